@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>Plays clips. The desktop host plays through OpenAL; headless and silent hosts only keep time.</summary>
+public interface IAudioDevice
+{
+    /// <summary>Starts a clip; never throws (a failing device answers a voice that is not playing).</summary>
+    IAudioVoice Play(AudioClip clip, float volume, bool loop);
+    void StopAll();
+    /// <summary>A device for a new world (the same hardware, no voices).</summary>
+    IAudioDevice CreateFresh();
+}
+
+/// <summary>One playing instance of a clip.</summary>
+public interface IAudioVoice
+{
+    float Volume { get; set; }
+    bool IsPlaying { get; }
+    void Stop();
+}

@@ -1,0 +1,50 @@
+namespace Engine;
+
+/// <summary>
+/// One frame of the world, the same for every host:
+/// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks) → dispatched
+/// actions → Update → routines and delayed calls → tweens → LateUpdate → destroys → draw list.
+/// </summary>
+public static class FrameLoop
+{
+    /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
+    public static void Tick(EngineContext ctx, double realDelta)
+    {
+        var clock = ctx.Clock;
+        clock.BeginFrame(realDelta);
+        ctx.Input.BeginFrame();
+        ctx.EventSystem.Process(ctx.Input);
+
+        ctx.Scene.RunPendingStarts();
+
+        clock.FixedAccumulator += clock.DeltaTime;
+        int steps = 0;
+        while (clock.FixedAccumulator >= clock.FixedDeltaTime - 1e-7 && steps < clock.MaxFixedStepsPerFrame)
+        {
+            clock.FixedAccumulator -= clock.FixedDeltaTime;
+            clock.FixedTimeAsDouble += clock.FixedDeltaTime;
+            clock.InFixedStep = true;
+            try
+            {
+                ctx.Scene.RunFixedUpdate();
+                ctx.Physics.Step(clock.FixedDeltaTime);
+            }
+            finally { clock.InFixedStep = false; }
+            steps++;
+        }
+        // Past the cap the backlog is dropped: the game slows down rather than spiralling.
+        if (steps == clock.MaxFixedStepsPerFrame && clock.FixedAccumulator > clock.FixedDeltaTime) clock.FixedAccumulator = 0;
+
+        MainThreadDispatcher.Drain(ctx.DispatchQueue);
+        ctx.Scene.RunPendingStarts();
+        ctx.Scene.RunUpdate();
+        ctx.Scheduler.RunRoutines(clock);
+        ctx.Scheduler.RunDelayedCalls(clock);
+        ctx.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        ctx.Scene.RunLateUpdate();
+        ctx.Scene.FlushDestroyed();
+
+        Rendering.Camera.Main?.Apply(ctx.DrawList);
+        ctx.DrawList.Build();
+    }
+}
