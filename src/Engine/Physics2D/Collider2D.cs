@@ -1,6 +1,51 @@
+using Engine.Physics;
+
 namespace Engine;
 
-/// <summary>Base of 2D colliders.</summary>
+/// <summary>
+/// Base of 2D colliders. A collider takes part in physics while it is enabled on an active object:
+/// it joins the world in its enable hook and leaves it (ending its contacts) in its disable hook.
+/// Trigger callbacks go to the behaviours on the collider's object and, if the collider belongs to
+/// a rigid body on another object (a parent), to the behaviours on the body's object too.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
+    private static int _nextId;
+
+    private Vector2 _offset;
+
+    /// <summary>Creation order: contacts and callbacks run in this order, so a run repeats exactly.</summary>
+    internal int Id = ++_nextId;
+
+    /// <summary>The world this collider is registered with, or null while it takes no part.</summary>
+    internal PhysicsWorld? World;
+
+    /// <summary>Resolved when the collider joins the world and again whenever a rigid body comes or goes.</summary>
+    internal Rigidbody2D? Body;
+
+    /// <summary>Centre offset in the object's local space (scaled and rotated with it).</summary>
+    public Vector2 Offset { get => _offset; set => _offset = value; }
+
+    /// <summary>A trigger reports contacts but never pushes anything.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The rigid body this collider moves with (on its object or a parent), or null.</summary>
+    public Rigidbody2D? AttachedRigidbody => World != null ? Body : GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>The shape in world space, from the transform as it is now.</summary>
+    internal abstract void GetWorldCircle(out float x, out float y, out float radius);
+
+    /// <summary>Whether a world point lies inside the collider (its border included).</summary>
+    public abstract bool OverlapPoint(Vector2 point);
+
+    internal override void EngineEnable() => EngineContext.Current.Physics.Register(this);
+    internal override void EngineDisable() => World?.Unregister(this);
+
+    protected internal override void OnCloned(Component source)
+    {
+        base.OnCloned(source);
+        Id = ++_nextId;
+        World = null;
+        Body = null;
+    }
 }
