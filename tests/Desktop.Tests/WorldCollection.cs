@@ -1,5 +1,5 @@
 namespace Desktop.Tests;
 
-/// <summary>Tests that use the process's one engine world run one at a time.</summary>
+/// <summary>Tests on the process-wide world and the one game window: run one at a time.</summary>
 [CollectionDefinition("World", DisableParallelization = true)]
-public sealed class WorldCollection;
+public sealed class WorldCollection : ICollectionFixture<GameWindowFixture>;

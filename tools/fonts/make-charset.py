@@ -1,11 +1,15 @@
 #!/usr/bin/python3
 """Writes the character set of the bundled font: ASCII, CJK punctuation, full-width forms,
-and every GB2312 character (its symbol rows and all 6763 hanzi)."""
+and every GB2312 character (its symbol rows and all 6763 hanzi), plus Latin-1 and general
+punctuation: Chinese text often uses U+00B7 "·" as a separator, which GB2312's decoder maps
+to the katakana middle dot instead."""
 import sys
 
 chars = set(chr(c) for c in range(0x20, 0x7F))
 chars.update(chr(c) for c in range(0x3000, 0x3040))
 chars.update(chr(c) for c in range(0xFF00, 0xFFF0))
+chars.update(chr(c) for c in range(0xA0, 0x100))
+chars.update(chr(c) for c in range(0x2000, 0x2070))
 hanzi = 0
 for hi in range(0xA1, 0xF8):
     for lo in range(0xA1, 0xFF):

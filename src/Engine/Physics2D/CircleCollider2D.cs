@@ -25,7 +25,7 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override void GetWorldCircle(out float x, out float y, out float radius)
     {
-        var t = Transform;
+        var t = OwnerTransform ?? Transform;
         Vector2 offset = Offset;
         Vector3 p = offset.X == 0 && offset.Y == 0 ? t.Position : t.TransformPoint(new Vector3(offset.X, offset.Y, 0));
         Vector3 s = t.LossyScale;

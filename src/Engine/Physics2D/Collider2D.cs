@@ -20,8 +20,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>The world this collider is registered with, or null while it takes no part.</summary>
     internal PhysicsWorld? World;
 
-    /// <summary>Resolved when the collider joins the world and again whenever a rigid body comes or goes.</summary>
+    /// <summary>Looked up when the collider joins the world and again at every step.</summary>
     internal Rigidbody2D? Body;
+
+    // The owner never changes once attached: kept here to spare the hot loops two calls per collider.
+    internal GameObject? Owner;
+    internal Transform? OwnerTransform;
 
     /// <summary>Centre offset in the object's local space (scaled and rotated with it).</summary>
     public Vector2 Offset { get => _offset; set => _offset = value; }
@@ -47,5 +51,7 @@ public abstract class Collider2D : Behaviour
         Id = ++_nextId;
         World = null;
         Body = null;
+        Owner = null;
+        OwnerTransform = null;
     }
 }

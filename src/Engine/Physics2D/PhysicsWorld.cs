@@ -1,7 +1,638 @@
 namespace Engine.Physics;
 
-/// <summary>The world's 2D physics: stepped once per fixed step.</summary>
+/// <summary>
+/// The world's 2D physics, stepped once per fixed step right after FixedUpdate. A step moves the
+/// rigid bodies, snapshots every enabled collider from its transform as it is now (so objects moved
+/// by code count like bodies do), finds overlapping pairs on a hashed grid, pushes solid pairs
+/// apart, compares the trigger pairs with the last step's and then calls the behaviours:
+/// OnTriggerEnter2D on the first step of an overlap, OnTriggerStay2D on later ones and
+/// OnTriggerExit2D when the pair separates or a collider leaves (disabled, deactivated, destroyed).
+///
+/// Rules the game can count on:
+/// - A pair is a trigger pair when at least one of the two is a trigger; bodies are not needed.
+///   Two solid colliders only meet when at least one has a dynamic body; they are pushed apart and
+///   report no callbacks. Colliders on the same object or the same body never meet.
+/// - Callbacks run once per pair per step, ordered by the pair's creation ids (lower id first, and
+///   that collider's side first). Each side's call goes to every behaviour on the collider's object,
+///   then to those on its rigid body's object when that is another object (a parent).
+/// - Enter and Stay go to active, enabled behaviours; Exit goes to every behaviour not yet destroyed,
+///   so an object that was just switched off still hears that it left.
+/// - Contacts are buffered before any callback runs, so callbacks may move, disable, deactivate or
+///   destroy colliders. A collider that leaves mid-step gets no further Enter or Stay; its Exit runs at
+///   the end of the same step (or at the start of the next one when it left between steps). A
+///   destroyed object leaves at the end of the frame, so its pairs go on until then, as in Unity.
+/// - A callback that throws is logged with the object's path; the others still run.
+/// Nothing allocates per step once the buffers have grown to the scene's size.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    public void Step(float dt) { }
+    private const byte FlagTrigger = 1, FlagDynamic = 2, FlagSkip = 4, FlagOversized = 8;
+
+    /// <summary>A collider spanning more cells than this is tested against all others instead.</summary>
+    private const int MaxCellsPerCollider = 1024;
+
+    private float _cellSize = 2f;
+
+    // Registered colliders, sorted by creation id so every walk over them is in a fixed order.
+    private Collider2D[] _colliders = new Collider2D[256];
+    private int _count;
+
+    // Per-step snapshot, parallel to the registry.
+    private float[] _x = new float[256], _y = new float[256], _r = new float[256];
+    private float[] _minX = new float[256], _minY = new float[256], _maxX = new float[256], _maxY = new float[256];
+    private int[] _cx0 = new int[256], _cy0 = new int[256], _cx1 = new int[256], _cy1 = new int[256];
+    private int[] _layer = new int[256];
+    private byte[] _flags = new byte[256];
+    private GameObject?[] _owner = new GameObject?[256];
+    private Rigidbody2D?[] _body = new Rigidbody2D?[256];
+    private int[] _oversized = new int[16];
+    private int _oversizedCount;
+    private int _snapshotCount;
+
+    private Rigidbody2D[] _bodies = new Rigidbody2D[32];
+    private int _bodyCount;
+
+    private readonly int[] _layerMasks = new int[32];
+    private readonly SpatialGrid _grid = new();
+
+    // Overlapping pairs of this step as registry indices (i << 32 | j, i < j).
+    private long[] _pairs = new long[256];
+    private int _pairCount;
+    private long[] _solidPairs = new long[64];
+    private int _solidCount;
+
+    // Trigger contacts, sorted by key (lower id << 32 | higher id); swapped with the next buffer each step.
+    private Contact[] _contacts = new Contact[256];
+    private Contact[] _nextContacts = new Contact[256];
+    private int _contactCount;
+
+    private TriggerEvent[] _events = new TriggerEvent[256];
+    private int _eventCount;
+    private TriggerEvent[] _pendingExits = new TriggerEvent[64];
+    private int _pendingCount;
+
+    private Collider2D[] _queryScratch = new Collider2D[64];
+    private bool _stepping;
+
+    public PhysicsWorld()
+    {
+        for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
+    }
+
+    /// <summary>Edge of a grid cell in world units: about twice the radius of the common small colliders.</summary>
+    public float CellSize
+    {
+        get => _cellSize;
+        set
+        {
+            if (value > 0 && float.IsFinite(value)) _cellSize = value;
+            else EngineLog.Warning($"physics cell size {value} ignored; it stays {_cellSize}");
+        }
+    }
+
+    /// <summary>Acceleration applied to dynamic bodies, times their gravity scale.</summary>
+    public Vector2 Gravity { get; set; }
+
+    public int ColliderCount => _count;
+    public int BodyCount => _bodyCount;
+
+    /// <summary>Trigger pairs in contact after the last step.</summary>
+    public int ContactCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _contactCount; i++) if (_contacts[i].Alive) n++;
+            return n;
+        }
+    }
+
+    // ---- layer matrix -------------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
+    {
+        if (!ValidLayers(layer1, layer2)) return;
+        if (ignore)
+        {
+            _layerMasks[layer1] &= ~(1 << layer2);
+            _layerMasks[layer2] &= ~(1 << layer1);
+        }
+        else
+        {
+            _layerMasks[layer1] |= 1 << layer2;
+            _layerMasks[layer2] |= 1 << layer1;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int layer1, int layer2) =>
+        ValidLayers(layer1, layer2) && (_layerMasks[layer1] & (1 << layer2)) == 0;
+
+    private static bool ValidLayers(int a, int b)
+    {
+        if (a is >= 0 and < 32 && b is >= 0 and < 32) return true;
+        EngineLog.Error($"layer collision for layers {a} and {b} ignored: layers are 0..31");
+        return false;
+    }
+
+    // ---- registration ----------------------------------------------------------------------------
+
+    internal void Register(Collider2D c)
+    {
+        if (c.World == this) return;
+        int at = IndexOf(c.Id);
+        if (at >= 0) return;
+        at = ~at;
+        if (_count == _colliders.Length) Array.Resize(ref _colliders, _colliders.Length * 2);
+        Array.Copy(_colliders, at, _colliders, at + 1, _count - at);
+        _colliders[at] = c;
+        _count++;
+        c.World = this;
+        c.Owner = c.GameObject;
+        c.OwnerTransform = c.Transform;
+        c.Body = FindBody(c);
+    }
+
+    internal void Unregister(Collider2D c)
+    {
+        if (c.World != this) return;
+        c.World = null;
+        int at = IndexOf(c.Id);
+        if (at >= 0)
+        {
+            _count--;
+            Array.Copy(_colliders, at + 1, _colliders, at, _count - at);
+            _colliders[_count] = null!;
+        }
+        // End its contacts now so no later callback of this step sees them; the exits are queued.
+        for (int k = 0; k < _contactCount; k++)
+        {
+            ref Contact ct = ref _contacts[k];
+            if (!ct.Alive || (ct.A != c && ct.B != c)) continue;
+            ct.Alive = false;
+            if (ct.Entered) QueueExit(ct.A, ct.B);
+        }
+    }
+
+    internal void Register(Rigidbody2D b)
+    {
+        if (b.World == this) return;
+        if (_bodyCount == _bodies.Length) Array.Resize(ref _bodies, _bodies.Length * 2);
+        b.Slot = _bodyCount;
+        _bodies[_bodyCount++] = b;
+        b.World = this;
+    }
+
+    internal void Unregister(Rigidbody2D b)
+    {
+        if (b.World != this) return;
+        int slot = b.Slot;
+        if (slot >= 0 && slot < _bodyCount && _bodies[slot] == b)
+        {
+            var last = _bodies[--_bodyCount];
+            _bodies[slot] = last;
+            last.Slot = slot;
+            _bodies[_bodyCount] = null!;
+        }
+        b.World = null;
+        b.Slot = -1;
+    }
+
+    /// <summary>The nearest rigid body on the collider's object or above it, if that body takes part.</summary>
+    private Rigidbody2D? FindBody(Collider2D c)
+    {
+        if (_bodyCount == 0) return null;
+        for (Transform? t = c.OwnerTransform ?? c.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
+                if (comps[k] is Rigidbody2D rb && !rb.IsDestroyed) return rb.World == this ? rb : null;
+        }
+        return null;
+    }
+
+    private int IndexOf(int id)
+    {
+        int lo = 0, hi = _count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int v = _colliders[mid].Id;
+            if (v == id) return mid;
+            if (v < id) lo = mid + 1; else hi = mid - 1;
+        }
+        return ~lo;
+    }
+
+    // ---- the step -----------------------------------------------------------------------------------
+
+    /// <summary>Advances the world by <paramref name="dt"/> seconds and runs this step's trigger callbacks.</summary>
+    public void Step(float dt)
+    {
+        if (_stepping) return; // a callback stepping the world again would corrupt the buffers
+        _stepping = true;
+        try
+        {
+            DeliverPendingExits();
+            Integrate(dt);
+            Snapshot();
+            FindPairs();
+            ResolveSolids();
+            MergeContacts();
+            DispatchEvents();
+            DeliverPendingExits();
+        }
+        finally { _stepping = false; }
+    }
+
+    private void Integrate(float dt)
+    {
+        Vector2 gravity = Gravity;
+        for (int k = 0; k < _bodyCount; k++)
+        {
+            var b = _bodies[k];
+            Vector2 v = b.Velocity;
+            if (!b.IsKinematic)
+            {
+                v += (gravity * b.GravityScale + b.PendingForce / b.Mass) * dt;
+                b.PendingForce = default;
+                if (b.Drag > 0) v *= 1f / (1f + b.Drag * dt);
+            }
+            if (!float.IsFinite(v.X) || !float.IsFinite(v.Y))
+            {
+                EngineLog.Warning($"rigid body on '{b.GameObject.Path}' had velocity {v}; stopped");
+                v = default;
+            }
+            b.Velocity = v;
+            if (v.X == 0 && v.Y == 0) continue;
+            var t = b.Transform;
+            Vector3 p = t.Position;
+            t.Position = new Vector3(p.X + v.X * dt, p.Y + v.Y * dt, p.Z);
+        }
+    }
+
+    private void Snapshot()
+    {
+        EnsureSnapshotCapacity(_count);
+        float inv = 1f / _cellSize;
+        _oversizedCount = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var c = _colliders[i];
+            WorldCircle(c, out float x, out float y, out float r);
+            var go = c.Owner!;
+            // Looked up every step: objects are re-parented under (or away from) bodies at any time.
+            var body = c.Body = FindBody(c);
+            byte flags = c.IsTrigger ? FlagTrigger : (byte)0;
+            if (body != null && !body.IsKinematic) flags |= FlagDynamic;
+            _x[i] = x; _y[i] = y; _r[i] = r;
+            _owner[i] = go;
+            _body[i] = body;
+            _layer[i] = go.Layer;
+            if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
+            {
+                _flags[i] = (byte)(flags | FlagSkip);
+                continue;
+            }
+            _minX[i] = x - r; _minY[i] = y - r; _maxX[i] = x + r; _maxY[i] = y + r;
+            float fx0 = MathF.Floor(_minX[i] * inv), fy0 = MathF.Floor(_minY[i] * inv);
+            float fx1 = MathF.Floor(_maxX[i] * inv), fy1 = MathF.Floor(_maxY[i] * inv);
+            if ((fx1 - fx0 + 1) * (fy1 - fy0 + 1) > MaxCellsPerCollider)
+            {
+                flags |= FlagOversized;
+                if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversized.Length * 2);
+                _oversized[_oversizedCount++] = i;
+            }
+            else
+            {
+                _cx0[i] = (int)fx0; _cy0[i] = (int)fy0; _cx1[i] = (int)fx1; _cy1[i] = (int)fy1;
+            }
+            _flags[i] = flags;
+        }
+        // Let go of objects that left since the last snapshot.
+        if (_snapshotCount > _count)
+        {
+            Array.Clear(_owner, _count, _snapshotCount - _count);
+            Array.Clear(_body, _count, _snapshotCount - _count);
+        }
+        _snapshotCount = _count;
+    }
+
+    private void FindPairs()
+    {
+        _pairCount = 0;
+        _solidCount = 0;
+        int entries = 0;
+        for (int i = 0; i < _count; i++)
+            if ((_flags[i] & (FlagSkip | FlagOversized)) == 0)
+                entries += (_cx1[i] - _cx0[i] + 1) * (_cy1[i] - _cy0[i] + 1);
+
+        _grid.Begin(entries);
+        for (int i = 0; i < _count; i++)
+            if ((_flags[i] & (FlagSkip | FlagOversized)) == 0)
+                _grid.Insert(i, _cx0[i], _cy0[i], _cx1[i], _cy1[i]);
+
+        for (int k = 0; k < _grid.TouchedCount; k++)
+        {
+            int bucket = _grid.Touched(k);
+            for (int e1 = _grid.Head(bucket); e1 >= 0; e1 = _grid.Next(e1))
+            {
+                int a = _grid.Item(e1);
+                for (int e2 = _grid.Next(e1); e2 >= 0; e2 = _grid.Next(e2))
+                {
+                    int b = _grid.Item(e2);
+                    if (a < b) TestPair(a, b, bucket); else TestPair(b, a, bucket);
+                }
+            }
+        }
+
+        // Huge colliders stay out of the grid and meet everyone directly.
+        for (int k = 0; k < _oversizedCount; k++)
+        {
+            int o = _oversized[k];
+            for (int j = 0; j < _count; j++)
+            {
+                if (j == o || (_flags[j] & FlagSkip) != 0) continue;
+                if ((_flags[j] & FlagOversized) != 0 && j < o) continue; // that pair was tested from j
+                if (o < j) TestPair(o, j, -1); else TestPair(j, o, -1);
+            }
+        }
+    }
+
+    private void TestPair(int i, int j, int bucket)
+    {
+        float ixMin = MathF.Max(_minX[i], _minX[j]), iyMin = MathF.Max(_minY[i], _minY[j]);
+        if (ixMin > MathF.Min(_maxX[i], _maxX[j]) || iyMin > MathF.Min(_maxY[i], _maxY[j])) return;
+        if (bucket >= 0)
+        {
+            // Both are listed in the cell of the intersection's lowest corner: report the pair only there.
+            float inv = 1f / _cellSize;
+            int cell = SpatialGrid.Hash((int)MathF.Floor(ixMin * inv), (int)MathF.Floor(iyMin * inv)) & _grid.Mask;
+            if (cell != bucket) return;
+        }
+        int fi = _flags[i], fj = _flags[j];
+        bool trigger = ((fi | fj) & FlagTrigger) != 0;
+        if (!trigger && ((fi | fj) & FlagDynamic) == 0) return;
+        if (_owner[i] == _owner[j]) return;
+        var bi = _body[i];
+        if (bi != null && bi == _body[j]) return;
+        if ((_layerMasks[_layer[i]] & (1 << _layer[j])) == 0) return;
+        float dx = _x[j] - _x[i], dy = _y[j] - _y[i], rr = _r[i] + _r[j];
+        if (dx * dx + dy * dy >= rr * rr) return;
+        long pair = ((long)i << 32) | (uint)j;
+        if (trigger)
+        {
+            if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
+            _pairs[_pairCount++] = pair;
+        }
+        else
+        {
+            if (_solidCount == _solidPairs.Length) Array.Resize(ref _solidPairs, _solidPairs.Length * 2);
+            _solidPairs[_solidCount++] = pair;
+        }
+    }
+
+    /// <summary>One pass of position correction, shared by inverse mass, plus removal of the closing speed.</summary>
+    private void ResolveSolids()
+    {
+        if (_solidCount == 0) return;
+        Array.Sort(_solidPairs, 0, _solidCount);
+        for (int k = 0; k < _solidCount; k++)
+        {
+            int i = (int)(_solidPairs[k] >> 32), j = (int)_solidPairs[k];
+            var bi = _body[i];
+            var bj = _body[j];
+            float wi = bi != null && !bi.IsKinematic ? 1f / bi.Mass : 0f;
+            float wj = bj != null && !bj.IsKinematic ? 1f / bj.Mass : 0f;
+            float w = wi + wj;
+            if (w <= 0) continue;
+            // Positions as they are now: an earlier pair may have pushed one of these already.
+            _colliders[i].GetWorldCircle(out float xi, out float yi, out float ri);
+            _colliders[j].GetWorldCircle(out float xj, out float yj, out float rj);
+            float dx = xj - xi, dy = yj - yi, rr = ri + rj, d2 = dx * dx + dy * dy;
+            if (d2 >= rr * rr) continue;
+            float d = MathF.Sqrt(d2);
+            float nx = 1, ny = 0; // exactly on top of each other: part along +x
+            if (d > 1e-6f) { nx = dx / d; ny = dy / d; }
+            float pen = rr - d;
+            if (wi > 0) Push(bi!, -nx * pen * wi / w, -ny * pen * wi / w);
+            if (wj > 0) Push(bj!, nx * pen * wj / w, ny * pen * wj / w);
+
+            Vector2 vi = bi?.Velocity ?? default, vj = bj?.Velocity ?? default;
+            float vn = (vj.X - vi.X) * nx + (vj.Y - vi.Y) * ny;
+            if (vn < 0)
+            {
+                float impulse = -vn / w;
+                if (wi > 0) bi!.Velocity = new Vector2(vi.X - nx * impulse * wi, vi.Y - ny * impulse * wi);
+                if (wj > 0) bj!.Velocity = new Vector2(vj.X + nx * impulse * wj, vj.Y + ny * impulse * wj);
+            }
+        }
+    }
+
+    private static void Push(Rigidbody2D body, float dx, float dy)
+    {
+        var t = body.Transform;
+        Vector3 p = t.Position;
+        t.Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
+    }
+
+    /// <summary>Walks this step's pairs and the last step's contacts together, both in key order, into events.</summary>
+    private void MergeContacts()
+    {
+        Array.Sort(_pairs, 0, _pairCount);
+        if (_nextContacts.Length < _pairCount) _nextContacts = new Contact[Math.Max(_pairCount, _nextContacts.Length * 2)];
+        var next = _nextContacts;
+        var prev = _contacts;
+        int p = 0, n = 0;
+        long lastPair = -1;
+        _eventCount = 0;
+        for (int q = 0; q < _pairCount; q++)
+        {
+            long pair = _pairs[q];
+            if (pair == lastPair) continue;
+            lastPair = pair;
+            var a = _colliders[(int)(pair >> 32)];
+            var b = _colliders[(int)pair];
+            long key = ((long)a.Id << 32) | (uint)b.Id;
+            for (; p < _contactCount && prev[p].Key < key; p++)
+                if (prev[p].Alive) AddEvent(TriggerPhase.Exit, -1, prev[p].A, prev[p].B);
+            bool stay = false;
+            if (p < _contactCount && prev[p].Key == key)
+            {
+                stay = prev[p].Alive;
+                p++;
+            }
+            next[n] = new Contact { Key = key, A = a, B = b, Alive = true, Entered = stay };
+            AddEvent(stay ? TriggerPhase.Stay : TriggerPhase.Enter, n, a, b);
+            n++;
+        }
+        for (; p < _contactCount; p++)
+            if (prev[p].Alive) AddEvent(TriggerPhase.Exit, -1, prev[p].A, prev[p].B);
+
+        Array.Clear(prev, 0, _contactCount); // drop references to objects that may be gone
+        _contacts = next;
+        _nextContacts = prev;
+        _contactCount = n;
+    }
+
+    private void AddEvent(TriggerPhase phase, int contact, Collider2D a, Collider2D b)
+    {
+        if (_eventCount == _events.Length) Array.Resize(ref _events, _events.Length * 2);
+        _events[_eventCount++] = new TriggerEvent { Phase = phase, Contact = contact, A = a, B = b };
+    }
+
+    private void QueueExit(Collider2D a, Collider2D b)
+    {
+        if (_pendingCount == _pendingExits.Length) Array.Resize(ref _pendingExits, _pendingExits.Length * 2);
+        _pendingExits[_pendingCount++] = new TriggerEvent { Phase = TriggerPhase.Exit, Contact = -1, A = a, B = b };
+    }
+
+    private void DispatchEvents()
+    {
+        int count = _eventCount;
+        for (int k = 0; k < count; k++)
+        {
+            TriggerEvent ev = _events[k];
+            if (ev.Phase != TriggerPhase.Exit)
+            {
+                // The pair ended earlier in this dispatch (a collider left): its exit is queued instead.
+                ref Contact ct = ref _contacts[ev.Contact];
+                if (!ct.Alive) continue;
+                ct.Entered = true;
+            }
+            Send(ev.A, ev.B, ev.Phase);
+            Send(ev.B, ev.A, ev.Phase);
+        }
+        Array.Clear(_events, 0, count);
+        _eventCount = 0;
+    }
+
+    private void DeliverPendingExits()
+    {
+        // Exit callbacks may switch off more colliders: their exits join the end of this list.
+        for (int k = 0; k < _pendingCount; k++)
+        {
+            TriggerEvent ev = _pendingExits[k];
+            Send(ev.A, ev.B, TriggerPhase.Exit);
+            Send(ev.B, ev.A, TriggerPhase.Exit);
+        }
+        Array.Clear(_pendingExits, 0, _pendingCount);
+        _pendingCount = 0;
+    }
+
+    private static void Send(Collider2D self, Collider2D other, TriggerPhase phase)
+    {
+        if (!self.IsAttached) return;
+        var go = self.GameObject;
+        SendTo(go, other, phase);
+        var body = self.Body;
+        if (body != null && body.IsAttached && body.GameObject != go) SendTo(body.GameObject, other, phase);
+    }
+
+    private static void SendTo(GameObject go, Collider2D other, TriggerPhase phase)
+    {
+        var comps = go.Components;
+        // By index: a callback may add components to this object.
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Behaviour b || b is Collider2D || b is Rigidbody2D || b.IsDestroyed) continue;
+            if (phase != TriggerPhase.Exit && !b.IsActiveAndEnabled) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case TriggerPhase.Enter: b.OnTriggerEnter2D(other); break;
+                    case TriggerPhase.Stay: b.OnTriggerStay2D(other); break;
+                    default: b.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                b.ReportException(phase == TriggerPhase.Enter ? "OnTriggerEnter2D" : phase == TriggerPhase.Stay ? "OnTriggerStay2D" : "OnTriggerExit2D", e);
+            }
+        }
+    }
+
+    // ---- queries ------------------------------------------------------------------------------------
+
+    internal int OverlapCircle(Vector2 center, float radius, Collider2D[] results, int layerMask)
+    {
+        if (results == null)
+        {
+            EngineLog.Error("OverlapCircleAll called without a results buffer");
+            return 0;
+        }
+        float rad = radius > 0 ? radius : 0;
+        int n = 0;
+        for (int i = 0; i < _count && n < results.Length; i++)
+        {
+            var c = _colliders[i];
+            if ((layerMask & (1 << c.Owner!.Layer)) == 0) continue;
+            WorldCircle(c, out float x, out float y, out float r);
+            float dx = x - center.X, dy = y - center.Y, rr = r + rad;
+            if (dx * dx + dy * dy <= rr * rr) results[n++] = c;
+        }
+        return n;
+    }
+
+    internal Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
+    {
+        if (_queryScratch.Length < _count) _queryScratch = new Collider2D[_count];
+        int n = OverlapCircle(center, radius, _queryScratch, layerMask);
+        var result = new Collider2D[n];
+        Array.Copy(_queryScratch, result, n);
+        Array.Clear(_queryScratch, 0, n);
+        return result;
+    }
+
+    internal Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask)
+    {
+        float rad = radius > 0 ? radius : 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var c = _colliders[i];
+            if ((layerMask & (1 << c.Owner!.Layer)) == 0) continue;
+            WorldCircle(c, out float x, out float y, out float r);
+            float dx = x - center.X, dy = y - center.Y, rr = r + rad;
+            if (dx * dx + dy * dy <= rr * rr) return c;
+        }
+        return null;
+    }
+
+    // Circles are the only shape: call the sealed type directly so the shape maths inlines.
+    private static void WorldCircle(Collider2D c, out float x, out float y, out float r)
+    {
+        if (c is CircleCollider2D circle) circle.GetWorldCircle(out x, out y, out r);
+        else c.GetWorldCircle(out x, out y, out r);
+    }
+
+    // ---- buffers ------------------------------------------------------------------------------------
+
+    private void EnsureSnapshotCapacity(int n)
+    {
+        if (_x.Length >= n) return;
+        int size = _x.Length;
+        while (size < n) size *= 2;
+        Array.Resize(ref _x, size); Array.Resize(ref _y, size); Array.Resize(ref _r, size);
+        Array.Resize(ref _minX, size); Array.Resize(ref _minY, size); Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size);
+        Array.Resize(ref _cx0, size); Array.Resize(ref _cy0, size); Array.Resize(ref _cx1, size); Array.Resize(ref _cy1, size);
+        Array.Resize(ref _layer, size); Array.Resize(ref _flags, size);
+        Array.Resize(ref _owner, size); Array.Resize(ref _body, size);
+    }
+
+    private enum TriggerPhase : byte { Enter, Stay, Exit }
+
+    private struct Contact
+    {
+        public long Key;
+        public Collider2D A, B;
+        public bool Alive;   // false once one side left the world during this step
+        public bool Entered; // its Enter has been sent (a pair that ends before that gets no Exit)
+    }
+
+    private struct TriggerEvent
+    {
+        public TriggerPhase Phase;
+        public int Contact;
+        public Collider2D A, B;
+    }
 }

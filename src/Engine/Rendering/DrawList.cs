@@ -87,11 +87,9 @@ public sealed class DrawList
         return _vertices.AsSpan(start, count);
     }
 
-    private void SortWorld() => _world.AsSpan(0, _worldCount).Sort(default(WorldOrder));
+    // A cached delegate: sorting with a struct comparer boxes it and builds a delegate every frame.
+    private static readonly Comparison<DrawCommand> WorldOrder = static (x, y) =>
+        x.SortingOrder != y.SortingOrder ? x.SortingOrder.CompareTo(y.SortingOrder) : x.Sequence.CompareTo(y.Sequence);
 
-    private readonly struct WorldOrder : IComparer<DrawCommand>
-    {
-        public int Compare(DrawCommand x, DrawCommand y) =>
-            x.SortingOrder != y.SortingOrder ? x.SortingOrder.CompareTo(y.SortingOrder) : x.Sequence.CompareTo(y.Sequence);
-    }
+    private void SortWorld() => _world.AsSpan(0, _worldCount).Sort(WorldOrder);
 }

@@ -1,10 +1,12 @@
+using Engine.Tweening;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// A polyline of constant width and colour through <see cref="Positions"/>: world coordinates, or
 /// points in the transform's local frame when <see cref="UseWorldSpace"/> is false.
 /// </summary>
-public sealed class LineRenderer : Renderer
+public sealed class LineRenderer : Renderer, IColorTarget
 {
     private List<Vector3> _positions = new();
 

@@ -1,3 +1,5 @@
+using Engine.Tweening;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Engine.Rendering;
 /// position; its size is <see cref="Sprite.WorldSize"/> unless <see cref="Size"/> overrides it.
 /// <see cref="Color"/> multiplies the picture (straight alpha).
 /// </summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IColorTarget
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -18,7 +20,8 @@ public sealed class SpriteRenderer : Renderer
     public Vector2? Size { get; set; }
 
     /// <summary>Texture offset and tiling in UV units (offset 0, tiling 1 shows the picture once).
-    /// Values outside 0..1 need the host to repeat the texture, which it does for such commands.</summary>
+    /// Values outside 0..1 only repeat the picture where the host samples with wrapping; the desktop host
+    /// clamps, so scroll within a picture painted larger than the view.</summary>
     public Vector2 UvOffset { get; set; }
     public Vector2 Tiling { get; set; } = Vector2.One;
 

@@ -19,6 +19,9 @@ public sealed class TrailRenderer : Renderer
 
     private Point[] _points = new Point[DefaultCapacity];
     private int _first, _count;
+    // Where the last point was recorded, kept after it expires so a trail at rest stays empty.
+    private bool _hasAnchor;
+    private float _anchorX, _anchorY;
 
     /// <summary>Seconds a point lives.</summary>
     public float Time { get; set; } = 0.5f;
@@ -77,6 +80,7 @@ public sealed class TrailRenderer : Renderer
     {
         _first = 0;
         _count = 0;
+        _hasAnchor = false;
     }
 
     private static double Now => EngineContext.Current.Clock.TimeAsDouble;
@@ -90,16 +94,18 @@ public sealed class TrailRenderer : Renderer
         if (!Emitting || Time <= 0f) return;
 
         Vector3 pos = Transform.Position;
-        if (_count > 0)
+        if (_hasAnchor)
         {
-            var last = _points[(_first + _count - 1) % _points.Length];
-            float dx = pos.X - last.X, dy = pos.Y - last.Y;
+            float dx = pos.X - _anchorX, dy = pos.Y - _anchorY;
             float min = MathF.Max(MinVertexDistance, 0f);
             if (dx * dx + dy * dy < min * min || (dx == 0 && dy == 0)) return;
         }
         if (_count == _points.Length) Drop();
         _points[(_first + _count) % _points.Length] = new Point { X = pos.X, Y = pos.Y, Born = now };
         _count++;
+        _hasAnchor = true;
+        _anchorX = pos.X;
+        _anchorY = pos.Y;
     }
 
     private void Drop()

@@ -51,13 +51,11 @@ public sealed class Animator : Behaviour
     {
         get
         {
-            if (_renderer == null && !_rendererSearched && IsAttachedToObject) { _rendererSearched = true; _renderer = GetComponentInChildren<SpriteRenderer>(true); }
+            if (_renderer == null && !_rendererSearched && IsAttached) { _rendererSearched = true; _renderer = GetComponentInChildren<SpriteRenderer>(true); }
             return _renderer;
         }
         set { RestoreDriven(); _renderer = value; _rendererSearched = true; _restTaken = false; }
     }
-
-    private bool IsAttachedToObject => IsAttached;
 
     // ---- parameters ------------------------------------------------------------------------------
 
@@ -69,10 +67,7 @@ public sealed class Animator : Behaviour
             if (_paramCount == _names.Length) { Array.Resize(ref _names, _paramCount * 2); Array.Resize(ref _values, _paramCount * 2); }
             i = _paramCount++;
             _names[i] = name;
-            _values[i] = 0;
-            if (value == 0 && IsState(name)) { _values[i] = 0; return; }
         }
-        if (_values[i] == value) return;
         _values[i] = value;
     }
 
@@ -111,7 +106,7 @@ public sealed class Animator : Behaviour
         _restTaken = true;
     }
 
-    /// <summary>Evaluates the current state now (the frame loop calls this after LateUpdate work).</summary>
+    /// <summary>Advances the current state by <paramref name="deltaTime"/> and applies its pose (LateUpdate calls it with the scaled frame time).</summary>
     public void Evaluate(float deltaTime)
     {
         if (!_restTaken) CaptureRest();
@@ -158,8 +153,6 @@ public sealed class Animator : Behaviour
         _playing = int.MinValue;
     }
 
-    private bool IsState(string name) => name == StateParameter;
-
     private int IndexOf(string name)
     {
         for (int i = 0; i < _paramCount; i++)
@@ -170,13 +163,9 @@ public sealed class Animator : Behaviour
     protected internal override void OnCloned(Component source)
     {
         base.OnCloned(source);
-        _effects = (AnimatorEffect?[])_effects.Clone();
-        _names = (string[])_names.Clone();
-        _values = (int[])_values.Clone();
+        // Parameter and effect arrays were copied by the cloner; only the playback restarts. The copied
+        // target still wears the source's animated pose, so the driven channels are kept to be put back.
         _playing = int.MinValue;
         _stateTime = 0f;
-        _driven = AnimatorChannels.None;
-        // The renderer found on the original belongs to the original's tree; look again on the copy.
-        if (_rendererSearched && _renderer != null && !_renderer.GameObject.Transform.IsChildOf(Transform.Root)) { _renderer = null; _rendererSearched = false; }
     }
 }

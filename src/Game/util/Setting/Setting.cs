@@ -47,7 +47,7 @@ public static class Setting
             using var reader = new BinaryReader(stream, new UTF8Encoding(false));
             return SettingConfig.Read(reader);
         }
-        catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or ArgumentException)
+        catch (Exception)
         {
             return null;
         }

@@ -1,0 +1,213 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The game window. Each update feeds input and runs one frame of <see cref="EngineContext.Current"/>;
+/// each draw renders its draw list into a 9:16 portrait view letterboxed in the (resizable) window.
+/// The game sees the view's size as its screen.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    private const int MaxLoggedFrameErrors = 5;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly DesktopHostOptions _options;
+    private readonly InputMapper _input = new();
+    private readonly Stopwatch _wall = Stopwatch.StartNew();
+    private readonly List<string> _pendingShots = new();
+    private SpriteBatchRenderer? _renderer;
+    private double _lastTick = -1;
+    private double _firstFrameAt = -1;
+    private bool _autoShotTaken;
+    private int _frameErrors;
+    private int _appliedFrameRate = int.MinValue;
+    private bool? _appliedKeepAwake;
+    private bool _resizing;
+
+    public DesktopHost(DesktopHostOptions? options = null)
+    {
+        _options = options ?? new DesktopHostOptions();
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Math.Max(1, _options.WindowWidth),
+            PreferredBackBufferHeight = Math.Max(1, _options.WindowHeight),
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
+        };
+        IsMouseVisible = true;
+    }
+
+    /// <summary>Runs once when the window, fonts and audio are ready: builds the scene.</summary>
+    public Action? BuildScene { get; set; }
+
+    /// <summary>Raised after each frame of the world ran (tests script input here).</summary>
+    public event Action<DesktopHost>? Ticked;
+
+    /// <summary>Raised after each presented frame.</summary>
+    public event Action<DesktopHost>? FramePresented;
+
+    /// <summary>Raised with the path of each screenshot written.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    public DesktopHostOptions Options => _options;
+    public InputMapper InputMapper => _input;
+    public FontService? Fonts { get; private set; }
+
+    /// <summary>The letterboxed game view in back-buffer pixels (origin top-left).</summary>
+    public Rectangle GameView { get; private set; } = new(0, 0, 540, 960);
+
+    public int FramesPresented { get; private set; }
+
+    /// <summary>Seconds since the first presented frame (negative before it).</summary>
+    public double SecondsSinceFirstFrame => _firstFrameAt < 0 ? -1 : _wall.Elapsed.TotalSeconds - _firstFrameAt;
+
+    /// <summary>Resizes the window's drawable area (the game view letterboxes inside it).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+        UpdateGameView();
+    }
+
+    /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => _pendingShots.Add(path);
+
+    protected override void Initialize()
+    {
+        Window.Title = _options.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        _input.Attach(Window);
+        _input.ScreenshotKey += () => RequestScreenshot(Path.Combine(_options.ScreenshotFolder, $"flyingswords-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        Deactivated += (_, _) => _input.FocusLost();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        Fonts = new FontService(_options.FontPaths);
+        _renderer = new SpriteBatchRenderer(GraphicsDevice, Fonts);
+        var ctx = EngineContext.Current;
+        ctx.TextMeasurer = new FontTextMeasurer(Fonts);
+        ctx.Audio = new OpenAlAudioDevice();
+        UpdateGameView();
+        try { BuildScene?.Invoke(); }
+        catch (Exception e) { EngineLog.Error($"building the scene failed: {e}"); }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var ctx = EngineContext.Current;
+        ApplyFrameRate(ctx.Clock.TargetFrameRate);
+        ApplyKeepAwake(ctx.Screen.KeepAwake);
+        UpdateGameView();
+        _input.Poll(GameView);
+
+        double now = _wall.Elapsed.TotalSeconds;
+        double delta = _lastTick < 0 ? ctx.Clock.FixedDeltaTime : now - _lastTick;
+        _lastTick = now;
+        try { FrameLoop.Tick(ctx, delta); }
+        catch (Exception e)
+        {
+            if (_frameErrors++ < MaxLoggedFrameErrors) EngineLog.Error($"frame failed: {e}");
+        }
+        Ticked?.Invoke(this);
+
+        if (_firstFrameAt >= 0)
+        {
+            double since = now - _firstFrameAt;
+            if (!_autoShotTaken && _options.ScreenshotAfter is double at && _options.ScreenshotPath != null && since >= at)
+            {
+                _autoShotTaken = true;
+                RequestScreenshot(_options.ScreenshotPath);
+            }
+            bool shotDue = _options.ScreenshotAfter != null && _options.ScreenshotPath != null && !_autoShotTaken;
+            if (_options.ExitAfter is double exitAt && since >= exitAt && !shotDue && _pendingShots.Count == 0) Exit();
+        }
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        UpdateGameView();
+        _renderer?.Draw(EngineContext.Current.DrawList, GameView);
+        if (_pendingShots.Count > 0)
+        {
+            foreach (var path in _pendingShots)
+                if (Screenshot.SaveBackBuffer(GraphicsDevice, path)) ScreenshotSaved?.Invoke(path);
+            _pendingShots.Clear();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        FramesPresented++;
+        if (_firstFrameAt < 0)
+        {
+            _firstFrameAt = _wall.Elapsed.TotalSeconds;
+            if (_options.ReportFirstFrame) Console.WriteLine($"first-frame-unix-ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+        }
+        FramePresented?.Invoke(this);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        Fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private void UpdateGameView()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var (x, y, w, h) = Letterbox.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        GameView = new Rectangle(x, y, w, h);
+        var screen = EngineContext.Current.Screen;
+        screen.Width = w;
+        screen.Height = h;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var b = Window.ClientBounds;
+        // Minimised windows report 0 × 0: keep the last buffer rather than make an empty one.
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+    }
+
+    private void ApplyFrameRate(int rate)
+    {
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        // A positive target runs fixed steps at that rate; zero or less runs as fast as the display allows.
+        if (rate > 0)
+        {
+            IsFixedTimeStep = true;
+            TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Min(rate, 1000));
+        }
+        else IsFixedTimeStep = false;
+    }
+
+    private void ApplyKeepAwake(bool keepAwake)
+    {
+        if (_appliedKeepAwake == keepAwake) return;
+        _appliedKeepAwake = keepAwake;
+        ScreenSaver.SetAllowed(!keepAwake);
+    }
+}

@@ -1,0 +1,28 @@
+namespace Engine.Desktop;
+
+/// <summary>How the desktop window starts and what it does on its own (screenshots, timed exit).</summary>
+public sealed class DesktopHostOptions
+{
+    /// <summary>Shown after "飞剑 " in the window title.</summary>
+    public string Version { get; set; } = "0.0.0";
+    public int WindowWidth { get; set; } = 540;
+    public int WindowHeight { get; set; } = 960;
+
+    /// <summary>Seconds after the first frame when a screenshot goes to <see cref="ScreenshotPath"/>.</summary>
+    public double? ScreenshotAfter { get; set; }
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Seconds after the first frame when the window closes by itself (0: right after the first frame).</summary>
+    public double? ExitAfter { get; set; }
+
+    /// <summary>Folder for screenshots taken with F12.</summary>
+    public string ScreenshotFolder { get; set; } = Path.Combine(Environment.CurrentDirectory, "screenshots");
+
+    /// <summary>Fonts to try, first that loads wins; null: the bundled font, then system CJK fonts.</summary>
+    public IReadOnlyList<string>? FontPaths { get; set; }
+
+    /// <summary>Writes "first-frame-unix-ms=N" to stdout when the first frame is presented (start-up benchmark).</summary>
+    public bool ReportFirstFrame { get; set; }
+
+    public string Title => "飞剑 " + Version;
+}

@@ -1,0 +1,149 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Feeds the window's mouse, touch, keys and typed text into the world's <see cref="InputState"/>.
+/// Positions become game-view pixels with the origin at the bottom-left and y up. The mouse is
+/// reported only when it changes, so input injected by tests is not overwritten by an idle mouse.
+/// </summary>
+public sealed class InputMapper
+{
+    private static readonly (XnaKeys From, Key To)[] KeyTable = BuildKeyTable();
+
+    private MouseState _lastMouse;
+    private bool _hasLastMouse;
+    private bool _touchActive;
+    private readonly bool[] _keysHeld = new bool[(int)Key.Count];
+    private readonly bool[] _pressedSinceText = new bool[(int)Key.Count];
+
+    /// <summary>Raised for F12 (screenshot) before the key reaches the game.</summary>
+    public event Action? ScreenshotKey;
+
+    /// <summary>Hooks the window's key and text events.</summary>
+    public void Attach(GameWindow window)
+    {
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
+        window.TextInput += (_, e) => OnText(e.Character);
+    }
+
+    /// <summary>Polls mouse and touch; call once per update before the frame runs.</summary>
+    public void Poll(Rectangle gameView)
+    {
+        var input = EngineContext.Current.Input;
+        if (TryTouch(input, gameView)) return;
+
+        var m = Mouse.GetState();
+        if (!_hasLastMouse || m.X != _lastMouse.X || m.Y != _lastMouse.Y)
+            input.ReportPointer(ToView(m.X, m.Y, gameView));
+        // Buttons only on change, like the position: a polled "released" must not cancel an injected press.
+        ReportButton(input, 0, m.LeftButton, _lastMouse.LeftButton);
+        ReportButton(input, 1, m.RightButton, _lastMouse.RightButton);
+        ReportButton(input, 2, m.MiddleButton, _lastMouse.MiddleButton);
+        int wheel = m.ScrollWheelValue - _lastMouse.ScrollWheelValue;
+        if (_hasLastMouse && wheel != 0) input.ReportScroll(wheel / 120f);
+        _lastMouse = m;
+        _hasLastMouse = true;
+    }
+
+    /// <summary>The window lost focus: nothing may stay held.</summary>
+    public void FocusLost()
+    {
+        EngineContext.Current.Input.ReleaseAll();
+        Array.Clear(_keysHeld);
+    }
+
+    /// <summary>Window pixels (origin top-left) to game-view pixels (origin bottom-left, y up).</summary>
+    public static Vector2 ToView(float windowX, float windowY, Rectangle gameView) =>
+        new(windowX - gameView.X, gameView.Height - (windowY - gameView.Y));
+
+    private static void ReportButton(InputState input, int button, ButtonState now, ButtonState before)
+    {
+        if (now != before) input.ReportButton(button, now == ButtonState.Pressed);
+    }
+
+    private bool TryTouch(InputState input, Rectangle gameView)
+    {
+        TouchCollection touches;
+        try
+        {
+            if (!TouchPanel.GetCapabilities().IsConnected) return false;
+            touches = TouchPanel.GetState();
+        }
+        catch (Exception) { return false; }
+
+        if (touches.Count == 0)
+        {
+            if (_touchActive) { input.ReportButton(0, false); _touchActive = false; }
+            return false;
+        }
+        var t = touches[0];
+        input.ReportPointer(ToView(t.Position.X, t.Position.Y, gameView));
+        bool down = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+        input.ReportButton(0, down);
+        _touchActive = down;
+        return true;
+    }
+
+    private void OnKey(XnaKeys xk, bool pressed)
+    {
+        if (xk == XnaKeys.F12 && pressed) ScreenshotKey?.Invoke();
+        var key = Map(xk);
+        if (key == Key.None) return;
+        _keysHeld[(int)key] = pressed;
+        _pressedSinceText[(int)key] = pressed;
+        EngineContext.Current.Input.ReportKey(key, pressed);
+    }
+
+    private void OnText(char c)
+    {
+        var input = EngineContext.Current.Input;
+        switch (c)
+        {
+            // Enter and Backspace come as control characters, one per key repeat: each is a key press
+            // for text fields (a release and press in one frame still reads as a press).
+            case '\r' or '\n': Repeat(input, Key.Enter); return;
+            case '\b': Repeat(input, Key.Backspace); return;
+            case '\u007f': Repeat(input, Key.Delete); return;
+        }
+        if (char.IsControl(c)) return;
+        input.ReportText(c.ToString());
+    }
+
+    private void Repeat(InputState input, Key key)
+    {
+        // The key event of the first press already counted; later characters are key repeats.
+        if (_pressedSinceText[(int)key]) { _pressedSinceText[(int)key] = false; return; }
+        if (_keysHeld[(int)key]) input.ReportKey(key, false);
+        input.ReportKey(key, true);
+        if (!_keysHeld[(int)key]) input.ReportKey(key, false);
+    }
+
+    public static Key Map(XnaKeys k)
+    {
+        foreach (var (from, to) in KeyTable) if (from == k) return to;
+        return Key.None;
+    }
+
+    private static (XnaKeys, Key)[] BuildKeyTable()
+    {
+        var list = new List<(XnaKeys, Key)>();
+        for (int i = 0; i < 26; i++) list.Add((XnaKeys.A + i, Key.A + i));
+        for (int i = 0; i < 10; i++) list.Add((XnaKeys.D0 + i, Key.D0 + i));
+        for (int i = 0; i < 12; i++) list.Add((XnaKeys.F1 + i, Key.F1 + i));
+        list.AddRange(new[]
+        {
+            (XnaKeys.Space, Key.Space), (XnaKeys.Enter, Key.Enter), (XnaKeys.Escape, Key.Escape),
+            (XnaKeys.Back, Key.Backspace), (XnaKeys.Tab, Key.Tab), (XnaKeys.Delete, Key.Delete),
+            (XnaKeys.Home, Key.Home), (XnaKeys.End, Key.End), (XnaKeys.Left, Key.Left), (XnaKeys.Right, Key.Right),
+            (XnaKeys.Up, Key.Up), (XnaKeys.Down, Key.Down), (XnaKeys.LeftShift, Key.LeftShift),
+            (XnaKeys.RightShift, Key.RightShift), (XnaKeys.LeftControl, Key.LeftControl),
+            (XnaKeys.RightControl, Key.RightControl), (XnaKeys.LeftAlt, Key.LeftAlt), (XnaKeys.RightAlt, Key.RightAlt),
+        });
+        return list.ToArray();
+    }
+}

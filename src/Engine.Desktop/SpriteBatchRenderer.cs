@@ -1,0 +1,255 @@
+using Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Color = Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the letterboxed game view: the world pass through an
+/// orthographic camera (y up), then the UI pass in canvas units scaled to the view. Every command
+/// becomes triangles in view pixels; text is rasterised at its on-screen pixel size so it stays
+/// sharp at any window size.
+/// </summary>
+public sealed class SpriteBatchRenderer : IDisposable
+{
+    public static readonly XnaColor BarColor = new(8, 8, 10);
+
+    private readonly GraphicsDevice _device;
+    private readonly QuadBatch _batch;
+    private readonly SpriteTextureCache _textures;
+    private readonly FontService? _fonts;
+    private readonly TextLayout _layout = new();
+    private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly Rectangle[] _clipStack = new Rectangle[32];
+    private int _clipDepth;
+    private Rectangle _viewport;
+
+    public SpriteBatchRenderer(GraphicsDevice device, FontService? fonts)
+    {
+        _device = device;
+        _fonts = fonts;
+        _batch = new QuadBatch(device);
+        _textures = new SpriteTextureCache(device);
+    }
+
+    /// <summary>Draw calls of the last frame (diagnostics).</summary>
+    public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Clears the back buffer to the bar colour and draws <paramref name="list"/> into <paramref name="viewport"/> (back-buffer pixels).</summary>
+    public void Draw(DrawList list, Rectangle viewport)
+    {
+        _viewport = viewport;
+        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _device.Clear(BarColor);
+        _device.Viewport = new Viewport(viewport);
+        _device.BlendState = BlendState.AlphaBlend;
+        _device.DepthStencilState = DepthStencilState.None;
+        _device.RasterizerState = _rasterizer;
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _clipDepth = 0;
+        _device.ScissorRectangle = viewport;
+
+        int vw = viewport.Width, vh = viewport.Height;
+        _batch.Begin(vw, vh);
+
+        var bg = list.Background;
+        bg.A = 1;
+        FillRect(0, 0, vw, vh, bg);
+
+        // World: units → pixels, camera at the centre, y up.
+        float ppu = vh / (2f * MathF.Max(1e-4f, list.CameraOrthographicSize));
+        var world = new Affine(ppu, 0, 0, -ppu, vw * 0.5f - list.CameraPosition.X * ppu, vh * 0.5f + list.CameraPosition.Y * ppu);
+        DrawPass(list, list.World, world);
+
+        // UI: canvas units (origin bottom-left, y up) stretched over the view.
+        float sx = vw / MathF.Max(1f, list.CanvasWidth), sy = vh / MathF.Max(1f, list.CanvasHeight);
+        var ui = new Affine(sx, 0, 0, -sy, 0, vh);
+        DrawPass(list, list.Ui, ui);
+
+        _batch.Flush();
+        _device.ScissorRectangle = viewport;
+        _textures.EndFrame();
+    }
+
+    private void DrawPass(DrawList list, ReadOnlySpan<DrawCommand> commands, Affine pass)
+    {
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            var m = pass.Then(Affine.Of(c));
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(c, m); break;
+                case DrawKind.Mesh: DrawMesh(list, c, pass); break;
+                case DrawKind.Text: DrawText(c, m); break;
+                case DrawKind.PushClip: PushClip(c, m); break;
+                case DrawKind.PopClip: PopClip(); break;
+            }
+        }
+        while (_clipDepth > 0) PopClip();
+    }
+
+    private void DrawSprite(in DrawCommand c, in Affine m)
+    {
+        if (c.Color.A <= 0f) return;
+        var color = Premultiplied(c.Color);
+        float u0 = c.U0, v0 = c.V0, u1 = c.U1, v1 = c.V1;
+        if (u0 == u1 && v0 == v1) { u0 = 0; v0 = 0; u1 = 1; v1 = 1; }
+
+        if (c.Sprite == null)
+        {
+            Quad(_batch.White, m, c.X, c.Y, c.W, c.H, 0, 0, 1, 1, color);
+            return;
+        }
+        var tex = _textures.Get(c.Sprite);
+        var s = c.Sprite;
+        if (!c.NineSlice || !s.HasBorder)
+        {
+            Quad(tex, m, c.X, c.Y, c.W, c.H, u0, v0, u1, v1, color);
+            return;
+        }
+
+        // Nine-slice: borders keep their size (BorderScale units per border pixel), the middle stretches.
+        float k = c.BorderScale > 0 ? c.BorderScale : 1f;
+        float bl = s.Border.Left * k, br = s.Border.Right * k, bb = s.Border.Bottom * k, bt = s.Border.Top * k;
+        float fx = bl + br > MathF.Abs(c.W) && bl + br > 0 ? MathF.Abs(c.W) / (bl + br) : 1f;
+        float fy = bb + bt > MathF.Abs(c.H) && bb + bt > 0 ? MathF.Abs(c.H) / (bb + bt) : 1f;
+        bl *= fx; br *= fx; bb *= fy; bt *= fy;
+        Span<float> xs = stackalloc float[] { c.X, c.X + bl, c.X + c.W - br, c.X + c.W };
+        Span<float> ys = stackalloc float[] { c.Y + c.H, c.Y + c.H - bt, c.Y + bb, c.Y }; // top → bottom
+        float du = u1 - u0, dv = v1 - v0;
+        Span<float> us = stackalloc float[] { u0, u0 + du * s.Border.Left / s.Width, u1 - du * s.Border.Right / s.Width, u1 };
+        Span<float> vs = stackalloc float[] { v0, v0 + dv * s.Border.Top / s.Height, v1 - dv * s.Border.Bottom / s.Height, v1 };
+        for (int row = 0; row < 3; row++)
+        for (int col = 0; col < 3; col++)
+        {
+            float x0 = xs[col], x1 = xs[col + 1], yTop = ys[row], yBottom = ys[row + 1];
+            if (x1 - x0 == 0 || yTop - yBottom == 0) continue;
+            m.Apply(x0, yTop, out float ax, out float ay);
+            m.Apply(x1, yTop, out float bx, out float by);
+            m.Apply(x0, yBottom, out float cx, out float cy);
+            m.Apply(x1, yBottom, out float dx, out float dy);
+            _batch.Quad(tex, new XnaVector2(ax, ay), new XnaVector2(bx, by), new XnaVector2(cx, cy), new XnaVector2(dx, dy),
+                us[col], vs[row], us[col + 1], vs[row + 1], color);
+        }
+    }
+
+    private void DrawMesh(DrawList list, in DrawCommand c, in Affine pass)
+    {
+        var verts = list.Vertices;
+        int start = c.VertexStart, end = Math.Min(verts.Length, c.VertexStart + c.VertexCount);
+        for (int i = start; i + 2 < end; i++)
+        {
+            ref readonly var a = ref verts[i];
+            ref readonly var b = ref verts[i + 1];
+            ref readonly var d = ref verts[i + 2];
+            pass.Apply(a.X, a.Y, out float ax, out float ay);
+            pass.Apply(b.X, b.Y, out float bx, out float by);
+            pass.Apply(d.X, d.Y, out float dx, out float dy);
+            _batch.Triangle(new XnaVector2(ax, ay), Premultiplied(a.Color), new XnaVector2(bx, by), Premultiplied(b.Color),
+                new XnaVector2(dx, dy), Premultiplied(d.Color));
+        }
+    }
+
+    private void DrawText(in DrawCommand c, in Affine m)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0f || _fonts == null) return;
+        float pixelsPerUnit = m.LinearScale;
+        int px = (int)MathF.Round(c.FontSize * pixelsPerUnit);
+        if (px < 1) return;
+        var font = _fonts.Get(px);
+        if (font == null) return;
+
+        // Lay out in the font's pixels (y down from the rect's top-left), then map those pixels
+        // back through the command's matrix: rotation and scale of the text follow the widget.
+        float layoutScale = px / c.FontSize;
+        float rectW = MathF.Abs(c.W) * layoutScale, rectH = MathF.Abs(c.H) * layoutScale;
+        var layout = _layout.Get(font, px, c.Text, c.Wrap ? Math.Max(1, (int)MathF.Floor(rectW)) : 0);
+        _batch.TextTransform = m.Then(new Affine(1f / layoutScale, 0, 0, -1f / layoutScale, c.X, c.Y + c.H));
+
+        float total = layout.Lines.Length * layout.LineHeight;
+        int anchor = (int)c.Alignment;
+        int h = anchor % 3, v = anchor / 3; // 0 left/upper, 1 centre/middle, 2 right/lower
+        float y = v switch { 0 => 0, 1 => (rectH - total) * 0.5f, _ => rectH - total };
+
+        var color = Premultiplied(c.Color);
+        bool outline = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
+        var outlineColor = Premultiplied(c.OutlineColor);
+        float o = c.OutlineWidth * layoutScale;
+        float bold = c.Bold ? MathF.Max(1f, px / 28f) : 0f;
+
+        for (int i = 0; i < layout.Lines.Length; i++, y += layout.LineHeight)
+        {
+            string line = layout.Lines[i];
+            if (line.Length == 0) continue;
+            float x = h switch { 0 => 0, 1 => (rectW - layout.Widths[i]) * 0.5f, _ => rectW - layout.Widths[i] };
+            if (outline)
+            {
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    font.DrawText(_batch, line, new XnaVector2(x + MathF.Cos(ang) * o, y + MathF.Sin(ang) * o), outlineColor);
+                }
+            }
+            font.DrawText(_batch, line, new XnaVector2(x, y), color);
+            if (bold > 0) font.DrawText(_batch, line, new XnaVector2(x + bold, y), color);
+        }
+        _batch.TextTransform = Affine.Identity;
+    }
+
+    private void PushClip(in DrawCommand c, in Affine m)
+    {
+        m.Apply(c.X, c.Y, out float x0, out float y0);
+        m.Apply(c.X + c.W, c.Y, out float x1, out float y1);
+        m.Apply(c.X, c.Y + c.H, out float x2, out float y2);
+        m.Apply(c.X + c.W, c.Y + c.H, out float x3, out float y3);
+        int left = (int)MathF.Floor(MathF.Min(MathF.Min(x0, x1), MathF.Min(x2, x3))) + _viewport.X;
+        int right = (int)MathF.Ceiling(MathF.Max(MathF.Max(x0, x1), MathF.Max(x2, x3))) + _viewport.X;
+        int top = (int)MathF.Floor(MathF.Min(MathF.Min(y0, y1), MathF.Min(y2, y3))) + _viewport.Y;
+        int bottom = (int)MathF.Ceiling(MathF.Max(MathF.Max(y0, y1), MathF.Max(y2, y3))) + _viewport.Y;
+        var rect = Rectangle.Intersect(new Rectangle(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top)), CurrentClip);
+        _batch.Flush();
+        if (_clipDepth < _clipStack.Length) _clipStack[_clipDepth] = rect;
+        _clipDepth++;
+        _device.ScissorRectangle = rect;
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth == 0) return;
+        _batch.Flush();
+        _clipDepth--;
+        _device.ScissorRectangle = CurrentClip;
+    }
+
+    private Rectangle CurrentClip => _clipDepth == 0 ? _viewport : _clipStack[Math.Min(_clipDepth, _clipStack.Length) - 1];
+
+    private void FillRect(float x, float y, float w, float h, Color color) =>
+        _batch.Quad(_batch.White, new XnaVector2(x, y), new XnaVector2(x + w, y), new XnaVector2(x, y + h), new XnaVector2(x + w, y + h), 0, 0, 1, 1, Premultiplied(color));
+
+    private void Quad(Texture2D tex, in Affine m, float x, float y, float w, float h, float u0, float v0, float u1, float v1, XnaColor color)
+    {
+        // local top-left is (x, y + h): the UV origin is the picture's top-left
+        m.Apply(x, y + h, out float ax, out float ay);
+        m.Apply(x + w, y + h, out float bx, out float by);
+        m.Apply(x, y, out float cx, out float cy);
+        m.Apply(x + w, y, out float dx, out float dy);
+        _batch.Quad(tex, new XnaVector2(ax, ay), new XnaVector2(bx, by), new XnaVector2(cx, cy), new XnaVector2(dx, dy), u0, v0, u1, v1, color);
+    }
+
+    internal static XnaColor Premultiplied(Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _batch.Dispose();
+        _rasterizer.Dispose();
+    }
+}

@@ -1,0 +1,93 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture being painted: premultiplied float RGBA, row 0 at the top, x right, y down. Paint on it
+/// with <see cref="SpritePainter"/> layer by layer, then turn it into a <see cref="Sprite"/>
+/// (straight RGBA8, as sprites hold).
+/// </summary>
+public sealed class SpriteCanvas
+{
+    internal readonly float[] Data;
+
+    public int Width { get; }
+    public int Height { get; }
+
+    public SpriteCanvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "canvas size must be positive");
+        Width = width;
+        Height = height;
+        Data = new float[width * height * 4];
+    }
+
+    /// <summary>Fills every pixel with one colour (transparent by default).</summary>
+    public void Clear(Color color = default)
+    {
+        float a = color.A, r = color.R * a, g = color.G * a, b = color.B * a;
+        var d = Data;
+        for (int i = 0; i < d.Length; i += 4) { d[i] = r; d[i + 1] = g; d[i + 2] = b; d[i + 3] = a; }
+    }
+
+    /// <summary>The straight colour of a pixel (transparent outside the canvas).</summary>
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        int i = (y * Width + x) * 4;
+        float a = Data[i + 3];
+        if (a <= 0f) return Color.Clear;
+        return new Color(Data[i] / a, Data[i + 1] / a, Data[i + 2] / a, a);
+    }
+
+    /// <summary>Alpha of a pixel, 0..1.</summary>
+    public float GetAlpha(int x, int y) =>
+        (uint)x >= (uint)Width || (uint)y >= (uint)Height ? 0f : Data[(y * Width + x) * 4 + 3];
+
+    /// <summary>Lays another canvas on this one with its top-left at (x, y).</summary>
+    public void Draw(SpriteCanvas source, int x, int y, float opacity = 1f, PaintBlend blend = PaintBlend.Normal)
+    {
+        int x0 = Math.Max(0, x), y0 = Math.Max(0, y);
+        int x1 = Math.Min(Width, x + source.Width), y1 = Math.Min(Height, y + source.Height);
+        float k = Mathf.Clamp01(opacity);
+        for (int py = y0; py < y1; py++)
+        {
+            int si = ((py - y) * source.Width + (x0 - x)) * 4;
+            int di = (py * Width + x0) * 4;
+            for (int px = x0; px < x1; px++, si += 4, di += 4)
+            {
+                float sa = source.Data[si + 3] * k;
+                if (sa <= 0f && blend != PaintBlend.Add) continue;
+                SpritePainter.Blend(Data, di, source.Data[si] * k, source.Data[si + 1] * k, source.Data[si + 2] * k, sa, blend);
+            }
+        }
+    }
+
+    /// <summary>Straight RGBA8 pixels, row 0 at the top.</summary>
+    public byte[] ToRgba()
+    {
+        var bytes = new byte[Width * Height * 4];
+        var d = Data;
+        for (int i = 0; i < d.Length; i += 4)
+        {
+            float a = d[i + 3];
+            if (a <= 0f) continue;
+            if (a > 1f) a = 1f;
+            float inv = 1f / a;
+            bytes[i] = ToByte(d[i] * inv);
+            bytes[i + 1] = ToByte(d[i + 1] * inv);
+            bytes[i + 2] = ToByte(d[i + 2] * inv);
+            bytes[i + 3] = ToByte(a);
+        }
+        return bytes;
+    }
+
+    /// <summary>A new sprite from the canvas. The pivot defaults to the centre; a border marks nine-slice edges.</summary>
+    public Sprite ToSprite(string name, float pixelsPerUnit = 100f, Vector2? pivot = null, (int Left, int Bottom, int Right, int Top) border = default) =>
+        new(name, Width, Height, ToRgba())
+        {
+            PixelsPerUnit = pixelsPerUnit,
+            Pivot = pivot ?? new Vector2(0.5f, 0.5f),
+            Border = border,
+        };
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+}

@@ -1,0 +1,74 @@
+using System.CommandLine;
+using System.Globalization;
+using Engine;
+using Engine.Desktop;
+using FlyingSwords.Showcase;
+
+namespace FlyingSwords.Commands;
+
+/// <summary>"play": opens the game window (the default when no command is given).</summary>
+public sealed class PlayCommand : ICliCommand
+{
+    public int Order => 0;
+
+    public Command Create()
+    {
+        var command = new Command("play", "Open the game window (default)");
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source (default: from the clock)" };
+        var screenshotAfter = new Option<string[]>("--screenshot-after")
+        {
+            Description = "After SECONDS, write a PNG of the window to PATH",
+            HelpName = "SECONDS PATH",
+            Arity = new ArgumentArity(2, 2),
+            AllowMultipleArgumentsPerToken = true,
+        };
+        var exitAfter = new Option<double?>("--exit-after") { Description = "Close the window after SECONDS (0: after the first frame)" };
+        var emptyWindow = new Option<bool>("--empty-window") { Description = "Open a bare window only (start-up benchmark baseline)", Hidden = true };
+        var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
+        command.Options.Add(seed);
+        command.Options.Add(screenshotAfter);
+        command.Options.Add(exitAfter);
+        command.Options.Add(emptyWindow);
+        command.Options.Add(reportFirstFrame);
+
+        command.SetAction(parseResult =>
+        {
+            double? exit = parseResult.GetValue(exitAfter);
+            if (exit is < 0) { Console.Error.WriteLine("--exit-after needs a number of seconds ≥ 0"); return 2; }
+            if (parseResult.GetValue(emptyWindow))
+            {
+                using var bare = new EmptyWindowGame(reportFirstFrame: parseResult.GetValue(reportFirstFrame), exitAfter: exit ?? double.PositiveInfinity);
+                bare.Run();
+                return 0;
+            }
+
+            var options = new DesktopHostOptions
+            {
+                Version = Program.Version,
+                ExitAfter = exit,
+                ReportFirstFrame = parseResult.GetValue(reportFirstFrame),
+            };
+            if (parseResult.GetValue(screenshotAfter) is { Length: 2 } shot)
+            {
+                if (!double.TryParse(shot[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0)
+                {
+                    Console.Error.WriteLine($"--screenshot-after: '{shot[0]}' is not a number of seconds");
+                    return 2;
+                }
+                options.ScreenshotAfter = seconds;
+                options.ScreenshotPath = shot[1];
+            }
+            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount);
+        });
+        return command;
+    }
+
+    /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
+    public static int Run(DesktopHostOptions options, int seed)
+    {
+        EngineContext.Reset(seed);
+        using var host = new DesktopHost(options) { BuildScene = () => ShowcaseScene.Build() };
+        host.Run();
+        return 0;
+    }
+}

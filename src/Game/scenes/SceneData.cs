@@ -1,0 +1,78 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The match's scene-data numbers, written down once with the reason for each. The tuning
+/// template (<see cref="GameConfigurationTemplate"/>) and the managers copy them from here.
+/// Distances are world units; the arena is 39 × 39.
+/// </summary>
+public static class SceneData
+{
+    /// <summary>60: a desktop window at the usual monitor rate; it also keeps a launched sword's per-frame
+    /// step (5 u/s × 3 speed ÷ 60 = 0.25) under the 0.4 it may take and still land within 0.2 of its aim.</summary>
+    public const int FPS = 60;
+
+    /// <summary>1×, 2×, 3×: step 0 is normal speed (the cycling control starts there) and the toast's
+    /// "倍速×n" (step index + 1) then names the true speed.</summary>
+    public static readonly float[] Game_Speed = [1f, 2f, 3f];
+
+    /// <summary>HP by level, 100 + 10 × level for levels 1 … 90, matching the HP formula; the last entry
+    /// (1000) is the HP at which the core reaches its largest size.</summary>
+    public static readonly int[] Player_Hp_Value = Build(90, l => 100 + 10 * l);
+
+    /// <summary>Not read by the game; 10 % per level, the share of maximum HP that recovery uses.</summary>
+    public static readonly float[] Player_HpRecover_Value = Build(20, _ => 0.1f);
+
+    /// <summary>2.5 → 4.4 u/s over 20 levels (+0.1 a level): a screen width in about 3 s at the start,
+    /// and a match rarely passes level 20, where the table's rule adds a whole 2.5 per further 20 levels.</summary>
+    public static readonly float[] Player_MoveSpeed_Value = Build(20, l => 2.5f + 0.1f * (l - 1));
+
+    /// <summary>3.5 → 6.35 over 20 levels (+0.15 a level): the starting scan circle fits inside the
+    /// starting view's half-width (4 units), so the first targets are on screen.</summary>
+    public static readonly float[] Player_AttackScope_Value = Build(20, l => 3.5f + 0.15f * (l - 1));
+
+    /// <summary>Only the length (40) is read: swords grow from 0.34 to full size by attack level 20,
+    /// about what a good match collects. The entries are the nominal damage per level.</summary>
+    public static readonly float[] Player_BulletAttack_Value = Build(40, l => 10f + l);
+
+    /// <summary>7 at the start screen, +0.1 per HP level in a match (7.1 at level 1, 9.5 at level 25):
+    /// the camera pulls back as the hero and its formation grow.</summary>
+    public static readonly float[] Player_Camera_Size = [7f, 7.5f];
+
+    /// <summary>A novice's rivals notice pickups just past the 2-unit pull radius; a seasoned player's
+    /// see across their whole scan circle (which is what limits the search in practice).</summary>
+    public const float AIMinScope = 2.5f, AIMaxScope = 6f;
+
+    /// <summary>Knock-back: a hit sets the velocity to move-speed × 100 and drag bleeds it off, covering
+    /// about speed × 100 ÷ drag = 1 unit at the starting speed — a clear shove, not a teleport.</summary>
+    public const float KnockBackDrag = 250f;
+
+    /// <summary>Effect sources: enough for a busy fight (launch sounds are already limited to ten a second).</summary>
+    public const int MaxAudioCount = 12;
+
+    /// <summary>Twelve bright, well-separated trail hues that read on the dark floor; skins past the
+    /// twelfth wrap round.</summary>
+    public static readonly IReadOnlyList<Color> BulletTrailerColors =
+    [
+        Color.FromHex(0x4FE3FF), // cyan
+        Color.FromHex(0xFFC83D), // gold
+        Color.FromHex(0xFF5AD2), // magenta
+        Color.FromHex(0x8DFF5A), // lime
+        Color.FromHex(0xFF8A3D), // orange
+        Color.FromHex(0x5A9BFF), // sky blue
+        Color.FromHex(0xFF7A9C), // pink
+        Color.FromHex(0xB07BFF), // violet
+        Color.FromHex(0x5AFFC0), // mint
+        Color.FromHex(0xFF5A5A), // coral red
+        Color.FromHex(0xFFF25A), // lemon
+        Color.FromHex(0xD8F4FF), // ice white
+    ];
+
+    private static T[] Build<T>(int levels, Func<int, T> at)
+    {
+        var values = new T[levels];
+        for (int l = 1; l <= levels; l++) values[l - 1] = at(l);
+        return values;
+    }
+}

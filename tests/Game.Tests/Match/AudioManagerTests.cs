@@ -1,0 +1,158 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.Match;
+
+[Collection("World")]
+public class AudioManagerTests
+{
+    private static (HeadlessHost host, AudioManager audio, NullAudioDevice device) Manager(float effects = 0.5f, float music = 0.5f)
+    {
+        var host = new HeadlessHost(7);
+        GameData.AudioValue = effects;
+        GameData.BgmValue = music;
+        var audio = new GameObject("audio").AddComponent<AudioManager>();
+        return (host, audio, (NullAudioDevice)host.Context.Audio);
+    }
+
+    [Fact]
+    public void VolumesDefaultToATenthAndSurviveASaveIntoANewWorld()
+    {
+        new HeadlessHost();
+        var audio = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Equal((0.1f, 0.1f), (audio.audioValue, audio.bgmValue));
+
+        audio.audioValue = 0.35f;
+        audio.bgmValue = 0.8f;
+        audio.SaveValue();
+        var store = EngineContext.Current.Preferences;
+        Assert.Equal(0.35f, PlayerPrefs.GetFloat("AudioValue"));
+        Assert.Equal(0.8f, PlayerPrefs.GetFloat("BgmValue"));
+
+        new HeadlessHost().Context.Preferences = store; // a restart over the same saved store
+        var again = new GameObject("audio").AddComponent<AudioManager>();
+        Assert.Equal((0.35f, 0.8f), (again.audioValue, again.bgmValue));
+    }
+
+    [Fact]
+    public void TheClipListFollowsTheSoundIds()
+    {
+        var (_, audio, _) = Manager();
+        Assert.Equal(15, audio.audioClips.Count);
+        foreach (var t in Enum.GetValues<EAudioType>()) Assert.Equal(t.ToString(), audio.audioClips[(int)t].Name);
+    }
+
+    [Fact]
+    public void WithEffectsMutedNothingPlaysAndNoSourceIsMade()
+    {
+        var (_, audio, device) = Manager(effects: 0);
+        audio.PlaySound(EAudioType.Btn_Ui);
+        audio.PlayShootSound();
+        audio.PlayGold();
+        Assert.Empty(device.Played);
+        Assert.Empty(audio.Audios);
+    }
+
+    [Fact]
+    public void ThePoolGrowsOnlyWhenEverySourceIsBusyAndDropsEffectsPastTheLimit()
+    {
+        var (host, audio, device) = Manager();
+        audio.maxAudioCount = 4;
+
+        audio.PlaySound(EAudioType.Btn_Ui);
+        host.RunFor(0.2); // the click is over
+        audio.PlaySound(EAudioType.Btn_Ui);
+        Assert.Single(audio.Audios); // the idle source was reused
+
+        for (int i = 0; i < 6; i++) audio.PlaySound(EAudioType.UpLevel);
+        Assert.Equal(4, audio.Audios.Count);
+        Assert.Equal(2 + 3, device.Played.Count); // one click reused its source, three chimes found room, three dropped
+
+        host.RunFor(1);
+        for (int i = 0; i < 4; i++) audio.PlaySound(EAudioType.Hurt);
+        Assert.Equal(4, audio.Audios.Count);
+        Assert.All(audio.Audios, s => Assert.Equal(audio.audioValue, s.Volume));
+    }
+
+    [Fact]
+    public void ASecondLaunchSoundWithinTheCooldownIsDropped()
+    {
+        var (host, audio, device) = Manager();
+        host.RunFor(1);
+        audio.PlayShootSound();
+        host.RunFor(0.05);
+        audio.PlayShootSound();
+        Assert.Single(device.Played);
+
+        host.RunFor(0.1);
+        audio.PlayShootSound();
+        Assert.Equal(2, device.Played.Count);
+        Assert.All(device.Played, c => Assert.Contains(c.Name, new[] { "Shoot0", "Shoot1" }));
+    }
+
+    [Fact]
+    public void MusicLoopsOnItsOwnSourceThatEffectsNeverTake()
+    {
+        var (host, audio, device) = Manager();
+        audio.PlayBGM(EAudioType.GameBG);
+        var music = audio.curBgm!;
+
+        Assert.True(music.Loop && music.IsPlaying);
+        Assert.Equal(0.5f, music.Volume);
+        Assert.DoesNotContain(music, audio.Audios);
+        Assert.Contains(music, audio.Bgms);
+
+        audio.CloseBgm();
+        Assert.False(music.IsPlaying || music.Loop);
+        for (int i = 0; i < 3; i++) audio.PlaySound(EAudioType.Btn_Ui);
+        Assert.DoesNotContain(music, audio.Audios);
+
+        audio.PlayBGM(EAudioType.MainBG);
+        Assert.Same(music, audio.curBgm);
+        Assert.Equal("MainBG", music.Clip!.Name);
+    }
+
+    [Fact]
+    public void RaisingTheMusicFromZeroStartsTheGivenTrack()
+    {
+        var (_, audio, device) = Manager(music: 0);
+        audio.PlayBGM(EAudioType.MainBG);
+        Assert.Null(audio.curBgm);
+        Assert.Empty(device.Played);
+
+        audio.UpdateBgmValue(0.4f, EAudioType.MainBG);
+
+        Assert.NotNull(audio.curBgm);
+        Assert.True(audio.curBgm!.IsPlaying);
+        Assert.Equal(0.4f, audio.curBgm.Volume);
+        Assert.Equal("MainBG", device.Played.Single().Name);
+
+        audio.UpdateBgmValue(0.1f, EAudioType.GameBG); // only the volume changes now
+        Assert.Equal(0.1f, audio.curBgm.Volume);
+        Assert.Single(device.Played);
+    }
+
+    [Fact]
+    public void DelayedSoundsWaitForGameTime()
+    {
+        var (host, audio, device) = Manager();
+        audio.PlaySound(EAudioType.UpLevel, 0.5f);
+        audio.PlayBgm(EAudioType.GameBG, 1f);
+        host.RunFor(0.4);
+        Assert.Empty(device.Played);
+        host.RunFor(0.2);
+        Assert.Equal(["UpLevel"], device.Played.Select(c => c.Name));
+        host.RunFor(0.5);
+        Assert.Equal(["UpLevel", "GameBG"], device.Played.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void ASecondManagerDestroysItsOwnObject()
+    {
+        var (host, first, _) = Manager();
+        var second = new GameObject("audio2").AddComponent<AudioManager>();
+        host.Step();
+        Assert.Same(first, AudioManager.Instance);
+        Assert.True(second.GameObject.IsDestroyed);
+    }
+}
