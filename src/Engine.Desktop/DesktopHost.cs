@@ -37,7 +37,13 @@ public sealed class DesktopHost : Game
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
+        // Fonts and the audio device take tens of milliseconds to open: do it while the window opens.
+        _fontsLoading = Task.Run(() => new FontService(_options.FontPaths));
+        _audioOpening = Task.Run(() => new OpenAlAudioDevice());
     }
+
+    private readonly Task<FontService> _fontsLoading;
+    private readonly Task<OpenAlAudioDevice> _audioOpening;
 
     /// <summary>Runs once when the window, fonts and audio are ready: builds the scene.</summary>
     public Action? BuildScene { get; set; }
@@ -90,14 +96,20 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        Fonts = new FontService(_options.FontPaths);
+        double t0 = _wall.Elapsed.TotalMilliseconds;
+        Fonts = _fontsLoading.GetAwaiter().GetResult();
         _renderer = new SpriteBatchRenderer(GraphicsDevice, Fonts);
         var ctx = EngineContext.Current;
         ctx.TextMeasurer = new FontTextMeasurer(Fonts);
-        ctx.Audio = new OpenAlAudioDevice();
+        double t1 = _wall.Elapsed.TotalMilliseconds;
+        ctx.Audio = _audioOpening.GetAwaiter().GetResult();
+        double t2 = _wall.Elapsed.TotalMilliseconds;
         UpdateGameView();
         try { BuildScene?.Invoke(); }
         catch (Exception e) { EngineLog.Error($"building the scene failed: {e}"); }
+        double t3 = _wall.Elapsed.TotalMilliseconds;
+        if (_options.ReportFirstFrame)
+            Console.WriteLine($"startup-ms: window {t0:0} fonts {t1 - t0:0} audio {t2 - t1:0} scene {t3 - t2:0}");
     }
 
     protected override void Update(GameTime gameTime)
@@ -152,7 +164,8 @@ public sealed class DesktopHost : Game
         if (_firstFrameAt < 0)
         {
             _firstFrameAt = _wall.Elapsed.TotalSeconds;
-            if (_options.ReportFirstFrame) Console.WriteLine($"first-frame-unix-ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()}");
+            if (_options.ReportFirstFrame)
+                Console.WriteLine($"first-frame-unix-ms={DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()} (host {_firstFrameAt * 1000:0} ms)");
         }
         FramePresented?.Invoke(this);
     }
@@ -208,6 +221,6 @@ public sealed class DesktopHost : Game
     {
         if (_appliedKeepAwake == keepAwake) return;
         _appliedKeepAwake = keepAwake;
-        ScreenSaver.SetAllowed(!keepAwake);
+        SdlNative.SetScreenSaverAllowed(!keepAwake);
     }
 }

@@ -27,6 +27,17 @@ public sealed class ShowcaseScene
     /// <summary>Builds the scene in the current world.</summary>
     public static ShowcaseScene Build()
     {
+        Color[] tints = { new(0.3f, 0.8f, 1f), new(1f, 0.55f, 0.3f), new(0.6f, 1f, 0.5f), new(1f, 0.4f, 0.8f), new(1f, 0.9f, 0.4f), new(0.7f, 0.6f, 1f) };
+        // Painting is pure pixel work: paint every picture at once, off the main thread.
+        var arenaArt = Task.Run(() => ShowcaseArt.Ring(6f, new Color(0.35f, 0.5f, 0.8f, 0.6f), "showcase-arena"));
+        var coreArt = Task.Run(ShowcaseArt.Core);
+        var bladeArt = tints.Select(t => Task.Run(() => ShowcaseArt.Blade(t))).ToArray();
+        var baseArt = Task.Run(() => ShowcaseArt.Ring(14f, new Color(1f, 1f, 1f, 0.45f), "showcase-stick-base"));
+        var knobArt = Task.Run(() => ShowcaseArt.Disc(new Color(1f, 1f, 1f, 0.7f), "showcase-stick-knob"));
+        var buttonArt = Task.Run(() => ShowcaseArt.Panel(new Color(0.95f, 0.55f, 0.2f), new Color(1f, 0.9f, 0.7f)));
+        var fieldArt = Task.Run(() => ShowcaseArt.Panel(Color.White, new Color(0.75f, 0.8f, 1f)));
+        var handleArt = Task.Run(() => ShowcaseArt.Disc(Color.White, "showcase-handle"));
+
         var camGo = new GameObject("Main Camera");
         var cam = camGo.AddComponent<Camera>();
         cam.OrthographicSize = 8f;
@@ -34,23 +45,22 @@ public sealed class ShowcaseScene
 
         var arena = new GameObject("Arena");
         var ring = arena.AddComponent<SpriteRenderer>();
-        ring.Sprite = ShowcaseArt.Ring(6f, new Color(0.35f, 0.5f, 0.8f, 0.6f), "showcase-arena");
+        ring.Sprite = arenaArt.Result;
         ring.Size = new Vector2(14.4f, 14.4f);
         ring.SortingOrder = -10;
 
         var core = new GameObject("Core");
         var coreSprite = core.AddComponent<SpriteRenderer>();
-        coreSprite.Sprite = ShowcaseArt.Core();
+        coreSprite.Sprite = coreArt.Result;
         coreSprite.Size = new Vector2(1.3f, 1.3f);
         coreSprite.SortingOrder = 10;
 
         var orbiters = new List<ShowcaseOrbiter>();
-        Color[] tints = { new(0.3f, 0.8f, 1f), new(1f, 0.55f, 0.3f), new(0.6f, 1f, 0.5f), new(1f, 0.4f, 0.8f), new(1f, 0.9f, 0.4f), new(0.7f, 0.6f, 1f) };
         for (int i = 0; i < tints.Length; i++)
         {
             var blade = new GameObject("Blade" + i);
             var sr = blade.AddComponent<SpriteRenderer>();
-            sr.Sprite = ShowcaseArt.Blade(tints[i]);
+            sr.Sprite = bladeArt[i].Result;
             sr.Size = new Vector2(0.4f, 1.2f);
             sr.SortingOrder = 5;
             var trail = blade.AddComponent<TrailRenderer>();
@@ -69,11 +79,11 @@ public sealed class ShowcaseScene
         }
 
         var stickBase = new GameObject("JoystickBase").AddComponent<SpriteRenderer>();
-        stickBase.Sprite = ShowcaseArt.Ring(14f, new Color(1f, 1f, 1f, 0.45f), "showcase-stick-base");
+        stickBase.Sprite = baseArt.Result;
         stickBase.Size = new Vector2(2.4f, 2.4f);
         stickBase.SortingOrder = 100;
         var knob = new GameObject("JoystickKnob").AddComponent<SpriteRenderer>();
-        knob.Sprite = ShowcaseArt.Disc(new Color(1f, 1f, 1f, 0.7f), "showcase-stick-knob");
+        knob.Sprite = knobArt.Result;
         knob.Size = new Vector2(1f, 1f);
         knob.SortingOrder = 101;
         var stickGo = new GameObject("Joystick");
@@ -106,7 +116,7 @@ public sealed class ShowcaseScene
         hint.FontSize = 36;
         hint.Color = new Color(0.8f, 0.85f, 0.95f, 0.9f);
 
-        var panelSprite = ShowcaseArt.Panel(new Color(0.95f, 0.55f, 0.2f), new Color(1f, 0.9f, 0.7f));
+        var panelSprite = buttonArt.Result;
         var buttonRt = RectTransform.Create("PulseButton", canvasRt);
         buttonRt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         buttonRt.SizeDelta = new Vector2(440, 130);
@@ -124,10 +134,10 @@ public sealed class ShowcaseScene
         speedLabel.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         speedLabel.RectTransform.SizeDelta = new Vector2(700, 60);
         speedLabel.RectTransform.AnchoredPosition = new Vector2(0, 400);
-        var slider = BuildSlider(canvasRt);
+        var slider = BuildSlider(canvasRt, handleArt.Result);
         slider.RectTransform.AnchoredPosition = new Vector2(0, 330);
 
-        var field = BuildInputField(canvasRt, ShowcaseArt.Panel(Color.White, new Color(0.75f, 0.8f, 1f)));
+        var field = BuildInputField(canvasRt, fieldArt.Result);
         field.RectTransform.AnchoredPosition = new Vector2(0, 200);
         var greeting = Label("Greeting", canvasRt, "", 40, new Color(0.7f, 1f, 0.8f));
         greeting.RectTransform.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -171,7 +181,7 @@ public sealed class ShowcaseScene
         return t;
     }
 
-    private static Slider BuildSlider(RectTransform parent)
+    private static Slider BuildSlider(RectTransform parent, Sprite handleSprite)
     {
         var rt = RectTransform.Create("SpeedSlider", parent);
         rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
@@ -192,7 +202,7 @@ public sealed class ShowcaseScene
         var handle = RectTransform.Create("Handle", handleArea);
         handle.SizeDelta = new Vector2(44, 0);
         var handleImage = handle.GameObject.AddComponent<Image>();
-        handleImage.Sprite = ShowcaseArt.Disc(Color.White, "showcase-handle");
+        handleImage.Sprite = handleSprite;
         handleImage.PreserveAspect = true;
 
         var slider = rt.GameObject.AddComponent<Slider>();

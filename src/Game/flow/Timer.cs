@@ -34,6 +34,10 @@ public sealed class Timer : Behaviour
 
     static Timer() => EngineContext.WorldReset += () => IsShowUI = null;
 
+    // Fixed steps of 0.02 s add up a hair off whole seconds; without this slack the clock would
+    // read a second short at every change and end the match a second early.
+    private const float Slack = 1e-3f;
+
     // One string per second value, built once: the clock never allocates while it runs.
     private static string[] _texts = new string[0];
 
@@ -44,7 +48,10 @@ public sealed class Timer : Behaviour
         CurTime = 0;
         MaxTime = GameConfiguration.Instance?.gameSet.GameTheLast ?? new GameSet().GameTheLast;
         LastTime = 0;
-        if (text_Time != null) text_Time.Enabled = IsShowUI?.Invoke() ?? true;
+        if (text_Time == null) return;
+        text_Time.Enabled = IsShowUI?.Invoke() ?? true;
+        // Show the full length until the first second has passed, not the last match's text.
+        SetText(ClockText((int)(MaxTime + Slack)), Color.White);
     }
 
     /// <summary>Restarts the count towards a new length; the next step refreshes the text.</summary>
@@ -66,13 +73,13 @@ public sealed class Timer : Behaviour
     {
         if (TimeStop) return;
         CurTime += Time.DeltaTime;
-        if ((int)CurTime != LastTime) UpdateTime();
+        if ((int)(CurTime + Slack) != LastTime) UpdateTime();
     }
 
     public void UpdateTime()
     {
-        LastTime = (int)CurTime;
-        TempTime = (int)(MaxTime - CurTime);
+        LastTime = (int)(CurTime + Slack);
+        TempTime = (int)(MaxTime - CurTime + Slack);
         if (TempTime <= 0)
         {
             SetText("", Color.White);

@@ -5,12 +5,10 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A child process running the program's hidden `prefs soak-writer`: it writes values in a loop and
-/// prints "ack N" once set N has returned. The program is found beside this test's own build output
-/// (and built once if it is not there yet).
+/// prints "ack N" once set N has returned.
 /// </summary>
 internal sealed class SoakWriter : IDisposable
 {
-    private static readonly Lazy<string> Program = new(FindOrBuildProgram);
     private readonly Process _process;
     private readonly System.Text.StringBuilder _errors = new();
     private int _lastAck = -1;
@@ -25,7 +23,7 @@ internal sealed class SoakWriter : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { Program.Value, "prefs", "soak-writer", "--data-dir", dataDir, "--prefix", prefix })
+        foreach (string arg in new[] { FlyingSwordsProgram.Dll, "prefs", "soak-writer", "--data-dir", dataDir, "--prefix", prefix })
             start.ArgumentList.Add(arg);
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) =>
@@ -77,50 +75,5 @@ internal sealed class SoakWriter : IDisposable
     {
         try { if (!_process.HasExited) Kill(); } catch (InvalidOperationException) { }
         _process.Dispose();
-    }
-
-    private static string FindOrBuildProgram()
-    {
-        // Our output is either .artifacts/<slot>/bin/Engine.Tests/<config>/ or tests/Engine.Tests/bin/<Config>/<tfm>/.
-        string here = AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar);
-        string sep = Path.DirectorySeparatorChar.ToString();
-        string candidate;
-        string marker = sep + "bin" + sep + "Engine.Tests" + sep;
-        int at = here.LastIndexOf(marker, StringComparison.Ordinal);
-        string config;
-        if (at >= 0)
-        {
-            config = here[(at + marker.Length)..];
-            candidate = Path.Combine(here[..at], "bin", "FlyingSwords", config, "FlyingSwords.dll");
-            config = config.Split(sep)[0].StartsWith("release", StringComparison.OrdinalIgnoreCase) ? "Release" : "Debug";
-        }
-        else
-        {
-            var dir = new DirectoryInfo(here); // <tfm>
-            config = dir.Parent!.Name;         // <Config>
-            string repo = dir.Parent.Parent!.Parent!.Parent!.Parent!.FullName;
-            candidate = Path.Combine(repo, "src", "FlyingSwords", "bin", config, dir.Name, "FlyingSwords.dll");
-        }
-        if (File.Exists(candidate)) return candidate;
-
-        string? root = FindRepoRoot(here) ?? throw new Xunit.Sdk.XunitException($"FlyingSwords.dll not at {candidate} and no checkout found to build it");
-        var build = Process.Start(new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { "build", Path.Combine(root, "src", "FlyingSwords", "FlyingSwords.csproj"), "-c", config, "-nologo", "-v", "q" },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        })!;
-        string output = build.StandardOutput.ReadToEnd();
-        build.WaitForExit();
-        if (build.ExitCode != 0 || !File.Exists(candidate))
-            throw new Xunit.Sdk.XunitException($"could not build FlyingSwords for the soak writer (expected {candidate}):\n{output}");
-        return candidate;
-    }
-
-    private static string? FindRepoRoot(string from)
-    {
-        for (var dir = new DirectoryInfo(from); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "FlyingSwords.sln"))) return dir.FullName;
-        return null;
     }
 }

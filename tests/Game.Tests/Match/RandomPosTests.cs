@@ -133,24 +133,27 @@ public class RandomPosTests
     }
 
     [Fact]
-    public void InitEmptiesTheListsItBindsAndClearEmptiesThemAgain()
+    public void InitEmptiesThePreviouslyBoundListsAndBindsTheNewOnes()
     {
         new HeadlessHost();
+        var oldPlayers = new List<Marker> { PlayerAt(1, 1) };
+        var oldFood = new List<Transform> { new GameObject("f0").Transform };
         var players = new List<Marker> { PlayerAt(0, 0) };
         var food = new List<Transform> { new GameObject("f").Transform };
         var pos = new RandomPos();
 
-        pos.Init(new List<Marker> { PlayerAt(1, 1) }, new List<Transform>(), Arena);
+        pos.Init(oldPlayers, oldFood, Arena);
         pos.Init(players, food, new Rect(1, 2, 3, 4));
 
-        Assert.Empty(players);
-        Assert.Empty(food);
+        Assert.Empty(oldPlayers);
+        Assert.Empty(oldFood);
+        Assert.Single(players);
         Assert.Same(food, pos.foodlist);
         Assert.Same(players, pos.playerlist);
         Assert.Equal(new Rect(1, 2, 3, 4), pos.m_rect);
 
-        players.Add(PlayerAt(2, 2));
         pos.Clear();
         Assert.Empty(players);
+        Assert.Empty(food);
     }
 }

@@ -59,13 +59,16 @@ public class TimerTests
         timer.Init();
         Assert.False(timer.TimeStop);
         Assert.Equal(8f, timer.MaxTime);
+        Assert.Equal("08", text.Content);
         for (int i = 0; i < 600; i++) // 12 s, well past the end
         {
             host.Step();
+            if (i == 49) Assert.Equal("07", text.Content); // exactly one second in
             if (shown.Count == 0 || shown[^1] != text.Content) shown.Add(text.Content);
         }
 
-        Assert.Equal(["07", "06", "05", "04", "03", "02", "01", ""], shown);
+        Assert.Equal(["08", "07", "06", "05", "04", "03", "02", "01", ""], shown);
+        Assert.InRange(timer.CurTime, 7.99f, 8.01f); // ended on the eighth second, not before
         Assert.Equal(1, Played(host, EAudioType.HintTime));
         Assert.Equal(1, timeUps);
         Assert.True(timer.TimeStop);
@@ -99,9 +102,9 @@ public class TimerTests
 
         timer.AddMaxTime(61);
         timer.TimeStop = false;
-        Assert.Equal("1:00", text.Content);
+        Assert.Equal("1:01", text.Content); // stopped at 2 s of 63
         host.RunFor(2);
-        Assert.Equal("58", text.Content);
+        Assert.Equal("59", text.Content);
         Assert.Equal(1, timeUps);
     }
 

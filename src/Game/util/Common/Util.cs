@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Framework;
 
@@ -110,6 +112,59 @@ public static class Util
         if (!recursive) return;
         for (int i = 0; i < obj.Transform.ChildCount; i++)
             SetGameObjectLayer(obj.Transform.GetChild(i).GameObject, layer, true);
+    }
+
+    /// <summary>Switches a trail; a trail switched on starts fresh instead of streaking from where it was.</summary>
+    public static void SetTrailEnable(TrailRenderer? trail, bool enable)
+    {
+        if (trail == null || trail.Enabled == enable) return;
+        if (enable) trail.Clear();
+        trail.Enabled = enable;
+    }
+
+    // ---- texts --------------------------------------------------------------------------------
+
+    public static void SetText(Text? ctrl, string? text)
+    {
+        if (ctrl != null && ctrl.Content != (text ?? "")) ctrl.Content = text ?? "";
+    }
+
+    public static void SetText(Text? ctrl, int value) => SetText(ctrl, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetText(Transform? parent, string ctrlName, string? text) => SetText(FindChild<Text>(parent, ctrlName), text);
+
+    /// <summary>Sets text and colour; the colour is written only when it really differs.</summary>
+    public static void SetTextWithColor(Text? ctrl, string? text, Color color)
+    {
+        if (ctrl == null) return;
+        SetText(ctrl, text);
+        Color c = ctrl.Color;
+        float dr = c.R - color.R, dg = c.G - color.G, db = c.B - color.B, da = c.A - color.A;
+        if (dr * dr + dg * dg + db * db + da * da >= 1e-10f) ctrl.Color = color;
+    }
+
+    public static void SetTextWithColor(Text? ctrl, int value, Color color) =>
+        SetTextWithColor(ctrl, value.ToString(CultureInfo.InvariantCulture), color);
+
+    // ---- listeners ----------------------------------------------------------------------------
+
+    /// <summary>Adds a click callback to the button at a path below <paramref name="parent"/>, optionally replacing its listeners.</summary>
+    public static Button? AddButtonClickEventListener(Transform? parent, string childName, Action? callback, bool clear = true)
+    {
+        var button = FindChild<Button>(parent, childName);
+        if (button == null || callback == null) return button;
+        if (clear) button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(callback);
+        return button;
+    }
+
+    public static Toggle? AddToggleSelectEventListener(Transform? parent, string childName, Action<bool>? callback, bool clear = true)
+    {
+        var toggle = FindChild<Toggle>(parent, childName);
+        if (toggle == null || callback == null) return toggle;
+        if (clear) toggle.OnValueChanged.RemoveAllListeners();
+        toggle.OnValueChanged.AddListener(callback);
+        return toggle;
     }
 
     // ---- files ----------------------------------------------------------------------------------
