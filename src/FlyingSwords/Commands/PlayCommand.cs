@@ -30,6 +30,8 @@ public sealed class PlayCommand : ICliCommand
         command.Options.Add(exitAfter);
         command.Options.Add(emptyWindow);
         command.Options.Add(reportFirstFrame);
+        var dataDir = DataDirOption.Create();
+        command.Options.Add(dataDir);
 
         command.SetAction(parseResult =>
         {
@@ -58,15 +60,20 @@ public sealed class PlayCommand : ICliCommand
                 options.ScreenshotAfter = seconds;
                 options.ScreenshotPath = shot[1];
             }
-            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount);
+            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir));
         });
         return command;
     }
 
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
-    public static int Run(DesktopHostOptions options, int seed)
+    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null)
     {
-        EngineContext.Reset(seed);
+        var world = EngineContext.Reset(seed);
+        // The player's progress lives on disk; a store that cannot open falls back to memory by itself.
+        using var store = SqlitePreferencesStore.Open(DataFolder.Resolve(dataDir));
+        world.Preferences = store;
+        Game.GameData.Reset();
+        if (store.Warning is { } warning) EngineLog.Warning(warning);
         using var host = new DesktopHost(options) { BuildScene = () => ShowcaseScene.Build() };
         host.Run();
         return 0;
