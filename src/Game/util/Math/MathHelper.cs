@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Framework;
 
 namespace Game;
 
@@ -43,7 +44,7 @@ public static class MathHelper
     public static List<Vector3> HalfCirclePosList(int count, float rad)
     {
         var points = new List<Vector3>(HalfCirclePosArray(count, rad));
-        CLog($"HalfCirclePosList capacity {points.Capacity} count {count}");
+        CLogger.Log(ELoggerLevel.Log, "{0} count {1}", points.Capacity, count);
         return points;
     }
 
@@ -249,7 +250,4 @@ public static class MathHelper
 
     public static string PrintPos(Vector3 pos) =>
         string.Create(CultureInfo.InvariantCulture, $"({pos.X:F4}, {pos.Y:F4}, {pos.Z:F4})");
-
-    // The diagnostic line goes to the engine log at info level (quiet unless asked for).
-    private static void CLog(string line) => EngineLog.Info(line);
 }
