@@ -73,6 +73,16 @@ public class Transform : Component
         return new Vector3((_d * x - _c * y) / det, (-_b * x + _a * y) / det, (world.Z - _tz) / sz);
     }
 
+    /// <summary>Like <see cref="InverseTransformPoint"/>, but false when a zero scale leaves no inverse
+    /// (a UI element scaled to nothing must not catch every tap).</summary>
+    public bool TryInverseTransformPoint(Vector3 world, out Vector3 local)
+    {
+        Refresh();
+        if (MathF.Abs(_a * _d - _b * _c) < 1e-12f) { local = Vector3.Zero; return false; }
+        local = InverseTransformPoint(world);
+        return true;
+    }
+
     public Vector3 TransformDirection(Vector3 dir)
     {
         float r = Rotation * Mathf.Deg2Rad, c = MathF.Cos(r), s = MathF.Sin(r);

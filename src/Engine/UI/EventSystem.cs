@@ -125,7 +125,7 @@ public sealed class EventSystem
             if (u is CanvasGroup g && !g.BlocksRaycasts) return null;
             if (u.ClipsChildren && rt != null)
             {
-                if (!haveLocal) { local = rt.InverseTransformPoint(world); haveLocal = true; }
+                if (!haveLocal) { if (!TryLocal(rt, world, out local)) return null; haveLocal = true; }
                 if (!rt.Rect.Contains(local)) return null;
             }
         }
@@ -138,10 +138,17 @@ public sealed class EventSystem
         for (int i = comps.Count - 1; i >= 0; i--)
         {
             if (comps[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed || !gr.RaycastTarget) continue;
-            if (!haveLocal) { local = rt.InverseTransformPoint(world); haveLocal = true; }
+            if (!haveLocal) { if (!TryLocal(rt, world, out local)) return null; haveLocal = true; }
             if (gr.Raycast(local, rt)) return gr;
         }
         return null;
+    }
+
+    private static bool TryLocal(RectTransform rt, Vector3 world, out Vector2 local)
+    {
+        bool ok = rt.TryInverseTransformPoint(world, out Vector3 l);
+        local = l;
+        return ok;
     }
 
     // ---- press, drag, release ------------------------------------------------------------------

@@ -131,7 +131,8 @@ public class RectTransform : Transform
         if (canvas == null) return false;
         SyncChain();
         if (!canvas.ScreenToWorld(screen, out Vector3 world)) return false;
-        local = InverseTransformPoint(world);
+        if (!TryInverseTransformPoint(world, out Vector3 l)) return false;
+        local = l;
         return true;
     }
 

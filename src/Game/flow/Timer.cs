@@ -38,6 +38,8 @@ public sealed class Timer : Behaviour
     // read a second short at every change and end the match a second early.
     private const float Slack = 1e-3f;
 
+    private double _elapsed;
+
     // One string per second value, built once: the clock never allocates while it runs.
     private static string[] _texts = new string[0];
 
@@ -72,7 +74,11 @@ public sealed class Timer : Behaviour
     protected override void FixedUpdate()
     {
         if (TimeStop) return;
-        CurTime += Time.DeltaTime;
+        // Summed in double: 6,000 float additions of 0.02 drift by whole milliseconds and the
+        // clock would read a second short late in a match. A value written from outside wins.
+        if (CurTime != (float)_elapsed) _elapsed = CurTime;
+        _elapsed += Time.DeltaTime;
+        CurTime = (float)_elapsed;
         if ((int)(CurTime + Slack) != LastTime) UpdateTime();
     }
 

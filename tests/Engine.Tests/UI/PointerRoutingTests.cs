@@ -17,6 +17,24 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void AButtonScaledToNothingDoesNotCatchTaps()
+    {
+        // A panel closing with a scale-to-zero tween stays active for a moment: it must not swallow taps.
+        var ui = new UiScene();
+        var below = UiFactory.CreateButton("Below", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White, "下");
+        var closing = UiFactory.CreateButton("Closing", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White, "上");
+        int belowClicks = 0, closingClicks = 0;
+        below.OnClick.AddListener(() => belowClicks++);
+        closing.OnClick.AddListener(() => closingClicks++);
+        closing.RectTransform.LocalScale = Vector3.Zero;
+        var centre = UiScene.ScreenCentre(below.RectTransform);
+
+        ui.Host.Click(centre.X, centre.Y);
+        Assert.Equal(0, closingClicks);
+        Assert.Equal(1, belowClicks);
+    }
+
+    [Fact]
     public void AClickNeedsTheReleaseOverTheButtonThatWasPressed()
     {
         var ui = new UiScene();
