@@ -101,6 +101,7 @@ public sealed class DesktopHost : Game
         _renderer = new SpriteBatchRenderer(GraphicsDevice, Fonts);
         var ctx = EngineContext.Current;
         ctx.TextMeasurer = new FontTextMeasurer(Fonts);
+        Clipboard.Current = new SdlClipboard();
         double t1 = _wall.Elapsed.TotalMilliseconds;
         ctx.Audio = _audioOpening.GetAwaiter().GetResult();
         double t2 = _wall.Elapsed.TotalMilliseconds;

@@ -11,6 +11,30 @@ internal static unsafe class SdlNative
     private static bool _resolved;
     private static delegate* unmanaged[Cdecl]<void> _enableScreenSaver, _disableScreenSaver;
     private static delegate* unmanaged[Cdecl]<int*, int*, uint> _getGlobalMouseState;
+    private static delegate* unmanaged[Cdecl]<byte*, int> _setClipboardText;
+    private static delegate* unmanaged[Cdecl]<byte*> _getClipboardText;
+    private static delegate* unmanaged[Cdecl]<void*, void> _free;
+
+    /// <summary>Puts UTF-8 text on the system clipboard; false when SDL could not.</summary>
+    public static bool SetClipboardText(string text)
+    {
+        Resolve();
+        if (_setClipboardText == null) return false;
+        byte[] utf8 = new byte[System.Text.Encoding.UTF8.GetByteCount(text) + 1];
+        System.Text.Encoding.UTF8.GetBytes(text, utf8);
+        fixed (byte* p = utf8) return _setClipboardText(p) == 0;
+    }
+
+    /// <summary>The system clipboard's text, or null.</summary>
+    public static string? GetClipboardText()
+    {
+        Resolve();
+        if (_getClipboardText == null) return null;
+        byte* p = _getClipboardText();
+        if (p == null) return null;
+        try { return Marshal.PtrToStringUTF8((IntPtr)p); }
+        finally { if (_free != null) _free(p); }
+    }
 
     /// <summary>Lets the display sleep (true) or keeps it awake (false).</summary>
     public static void SetScreenSaverAllowed(bool allowed)
@@ -54,6 +78,9 @@ internal static unsafe class SdlNative
             if (NativeLibrary.TryGetExport(lib, "SDL_EnableScreenSaver", out var en)) _enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)en;
             if (NativeLibrary.TryGetExport(lib, "SDL_DisableScreenSaver", out var dis)) _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)dis;
             if (NativeLibrary.TryGetExport(lib, "SDL_GetGlobalMouseState", out var gm)) _getGlobalMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)gm;
+            if (NativeLibrary.TryGetExport(lib, "SDL_SetClipboardText", out var sc)) _setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)sc;
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetClipboardText", out var gc)) _getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)gc;
+            if (NativeLibrary.TryGetExport(lib, "SDL_free", out var fr)) _free = (delegate* unmanaged[Cdecl]<void*, void>)fr;
             return;
         }
     }
