@@ -106,7 +106,7 @@ public abstract class Behaviour : Component
 
     private static readonly Dictionary<Type, TickMask> TickMasks = new();
 
-    internal TickMask Ticks
+    internal TickMask TickKinds
     {
         get
         {

@@ -83,7 +83,7 @@ public sealed class Scene
         try { b.EngineEnable(); } catch (Exception e) { b.ReportException("enable", e); }
         b.CallOnEnable();
         if (!b.EnabledAndActive) return; // OnEnable switched it off again
-        var ticks = b.Ticks;
+        var ticks = b.TickKinds;
         if (ticks.Update) _update.Add(b, ref b.UpdateSlot);
         if (ticks.Fixed) _fixed.Add(b, ref b.FixedSlot);
         if (ticks.Late) _late.Add(b, ref b.LateSlot);

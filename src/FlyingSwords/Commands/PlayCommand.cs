@@ -25,11 +25,15 @@ public sealed class PlayCommand : ICliCommand
         var exitAfter = new Option<double?>("--exit-after") { Description = "Close the window after SECONDS (0: after the first frame)" };
         var emptyWindow = new Option<bool>("--empty-window") { Description = "Open a bare window only (start-up benchmark baseline)", Hidden = true };
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
+        var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
+        var fullLoad = new Option<bool>("--full-load") { Description = "With --arena: every combatant starts with 100 swords", Hidden = true };
         command.Options.Add(seed);
         command.Options.Add(screenshotAfter);
         command.Options.Add(exitAfter);
         command.Options.Add(emptyWindow);
         command.Options.Add(reportFirstFrame);
+        command.Options.Add(arena);
+        command.Options.Add(fullLoad);
         var dataDir = DataDirOption.Create();
         command.Options.Add(dataDir);
 
@@ -60,13 +64,22 @@ public sealed class PlayCommand : ICliCommand
                 options.ScreenshotAfter = seconds;
                 options.ScreenshotPath = shot[1];
             }
-            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir));
+            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir),
+                parseResult.GetValue(arena), parseResult.GetValue(fullLoad));
         });
         return command;
     }
 
+    /// <summary>An arena match straight away (the hero follows the joystick or WASD).</summary>
+    private static void BuildArena(bool fullLoad)
+    {
+        var scene = Game.ArenaScene.Build();
+        scene.StartMatch();
+        if (fullLoad) scene.GiveEveryoneSwords(Game.MatchSimulator.FullLoadSwordLevel);
+    }
+
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
-    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null)
+    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false)
     {
         var world = EngineContext.Reset(seed);
         // The player's progress lives on disk; a store that cannot open falls back to memory by itself.
@@ -74,7 +87,9 @@ public sealed class PlayCommand : ICliCommand
         world.Preferences = store;
         Game.GameData.Reset();
         if (store.Warning is { } warning) EngineLog.Warning(warning);
-        using var host = new DesktopHost(options) { BuildScene = () => ShowcaseScene.Build() };
+        Game.ApplicationVersion.Current = options.Version;
+        // Without options the real game starts: logo, start screen, matches.
+        using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
         host.Run();
         return 0;
     }

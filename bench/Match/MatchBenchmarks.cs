@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game;
+
+namespace Bench.Match;
+
+/// <summary>
+/// A warm arena match, headless, hero flown by the pilot, at the simulate command's 30 frames per
+/// second. One invocation plays <see cref="Frames"/> frames (30 simulated seconds); simulated seconds
+/// per wall second = 30 ÷ the mean. The memory column ÷ <see cref="Frames"/> is bytes per frame.
+/// A match that reaches its clock starts the next one inside the invocation.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class MatchBenchmarks
+{
+    public const int Frames = 900;
+
+    private MatchSimulator _sim = null!;
+
+    [Params(false, true)]
+    public bool FullLoad;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Framework.CLogger.SetEnable(false);
+        _sim = new MatchSimulator(1, FullLoad);
+        _sim.Begin();
+        Warm(_sim, 600);
+    }
+
+    internal static void Warm(MatchSimulator sim, int frames)
+    {
+        for (int i = 0; i < frames; i++) Step(sim);
+    }
+
+    internal static void Step(MatchSimulator sim)
+    {
+        if (sim.IsOver)
+        {
+            sim.Scene.GameManager.GameReturnStart();
+            sim.Begin();
+        }
+        sim.Step();
+    }
+
+    [Benchmark(Description = "30 simulated seconds")]
+    public void ThirtySeconds()
+    {
+        for (int i = 0; i < Frames; i++) Step(_sim);
+    }
+}
+
+/// <summary>
+/// Frame cost as the field fills: hero plus rivals, every one with 100 swords, in a warm match.
+/// One invocation is 30 frames (one simulated second); near-linear means the mean grows about
+/// in step with <see cref="Combatants"/>.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class CrowdBenchmarks
+{
+    public const int Frames = 30;
+
+    private MatchSimulator _sim = null!;
+
+    [Params(6, 12, 24, 48)]
+    public int Combatants;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Framework.CLogger.SetEnable(false);
+        _sim = new MatchSimulator(1, fullLoad: true, rivals: Combatants - 1);
+        _sim.Begin();
+        MatchBenchmarks.Warm(_sim, 300);
+    }
+
+    [Benchmark(Description = "one simulated second")]
+    public void OneSecond()
+    {
+        for (int i = 0; i < Frames; i++) MatchBenchmarks.Step(_sim);
+    }
+}

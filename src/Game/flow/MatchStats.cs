@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Counters of the running match that no screen keeps: launches and the largest sword array.
+/// Cleared when a match is created.</summary>
+public static class MatchStats
+{
+    /// <summary>Swords launched by every combatant this match.</summary>
+    public static int SwordsLaunched;
+
+    /// <summary>Hits that cost HP: launched swords and sword contacts.</summary>
+    public static int Hits;
+
+    /// <summary>The most swords any one combatant held at once this match.</summary>
+    public static int MaxSwords;
+
+    static MatchStats() => EngineContext.WorldReset += Clear;
+
+    public static void Clear()
+    {
+        SwordsLaunched = 0;
+        MaxSwords = 0;
+        Hits = 0;
+    }
+}

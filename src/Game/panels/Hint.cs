@@ -1,0 +1,94 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// One floating text from the tips pool: an attribute raised, gold gained, invincible, or any
+/// toast. Each runs one tween sequence on its text and then goes back to the pool.
+/// </summary>
+public sealed class Hint : Behaviour
+{
+    public Text? Text_;
+    public GameObjectPool? pool;
+
+    private Sequence? _running;
+
+    private RectTransform? TextRect => Text_?.RectTransform;
+
+    /// <summary>"生命等级提升" or "生命等级满级".</summary>
+    public void HintLevelInfo(ERoleUpType type, bool isMax)
+    {
+        int i = (int)type;
+        string name = i >= 0 && i < Common.LevelTxt.Length ? Common.LevelTxt[i] : "";
+        HintInfo(name + (isMax ? "满级" : "提升"));
+    }
+
+    public void HintInfo(string text)
+    {
+        if (!Begin(text, Color.White, 0, 1f)) return;
+        var t = TextRect!;
+        _running = Tweens.Sequence().SetTarget(this)
+            .Append(Text_!.DoFade(1, 0.5f))
+            .Join(t.DoScale(1.2f, 0.5f))
+            .Join(t.DoLocalMoveY(100, 0.5f))
+            .AppendInterval(0.5f)
+            .Append(Text_!.DoFade(0, 0.5f))
+            .Join(t.DoScale(0.8f, 0.5f))
+            .Join(t.DoLocalMoveY(200, 0.5f))
+            .OnComplete(Recycle);
+    }
+
+    /// <summary>"+25金币" in white, popping up from just above the hero.</summary>
+    public void HintInfo(int count)
+    {
+        if (!Begin("+" + count + "金币", Color.White, 60, 1f)) return;
+        var t = TextRect!;
+        _running = Tweens.Sequence().SetTarget(this)
+            .Append(Text_!.DoFade(1, 0.5f))
+            .Join(t.DoScale(2f, 0.25f))
+            .Insert(0.25f, t.DoScale(1f, 0.25f))
+            .Insert(0f, t.DoLocalMoveY(100, 0.5f))
+            .AppendInterval(0.75f)
+            .Append(Text_!.DoFade(0, 0.5f))
+            .Join(t.DoLocalMoveY(80, 0.5f))
+            .Join(t.DoScale(0.8f, 0.5f))
+            .OnComplete(Recycle);
+    }
+
+    /// <summary>"无敌" in red at a random spot near the hero.</summary>
+    public void HintInvincible()
+    {
+        if (!Begin("无敌", Color.Red, 0, 0.2f)) return;
+        var t = TextRect!;
+        t.LocalPosition = new Vector3(GameRandom.Range(-100, 100), GameRandom.Range(-100, 100), 0);
+        _running = Tweens.Sequence().SetTarget(this)
+            .Append(Text_!.DoFade(0.8f, 0.25f))
+            .Join(t.DoScale(0.8f, 0.25f))
+            .Append(Text_!.DoFade(0, 0.25f))
+            .Join(t.DoScale(1.5f, 0.25f))
+            .OnComplete(Recycle);
+    }
+
+    private bool Begin(string text, Color color, float startY, float startScale)
+    {
+        if (Text_ == null) { Recycle(); return false; }
+        _running?.Kill();
+        Text_.KillTweens();
+        Text_.Transform.KillTweens();
+        Text_.Content = text;
+        Text_.Color = color.WithAlpha(0);
+        var t = TextRect!;
+        t.LocalPosition = new Vector3(0, startY, 0);
+        t.LocalScale = new Vector3(startScale, startScale, 1);
+        return true;
+    }
+
+    private void Recycle()
+    {
+        _running = null;
+        if (pool != null) pool.Recycle(Transform);
+        else GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,103 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The strip that slides in from the top during play to show the six attribute levels whenever the
+/// hero raises one, and slides out again after <see cref="m_Time"/> seconds without a level-up.
+/// </summary>
+public sealed class LvPlanel : PanelBase
+{
+    public const float HiddenY = 1120, ShownY = 750;
+
+    public int[] tempBulletLevel = new int[6];
+    public int[] tempCoreLevel = new int[6];
+    public int[] tempWeaponArrayLevel = new int[6];
+    public int[] tempLevel = new int[6];
+    public List<Text> texts = new();
+    public float m_curTime;
+    public float m_Time = 3;
+    public bool PanelOpenState;
+
+    protected override void Start()
+    {
+        SetY(HiddenY);
+        ResetLvPanel();
+    }
+
+    private void SetY(float y)
+    {
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(p.X, y, p.Z);
+    }
+
+    public void ResetLvPanel()
+    {
+        for (int k = 0; k < 6; k++)
+        {
+            tempLevel[k] = tempBulletLevel[k] + tempCoreLevel[k] + 1;
+            LevelTxt(k, tempLevel[k]);
+        }
+    }
+
+    public void UpdateSkin(int coreIndex, int bulletIndex)
+    {
+        if (coreIndex >= 0) tempCoreLevel = GameData.GetLevelUpItem(PackItemType.Core, coreIndex).levels;
+        if (bulletIndex >= 0) tempBulletLevel = GameData.GetLevelUpItem(PackItemType.Bullet, bulletIndex).levels;
+        ResetLvPanel();
+    }
+
+    public void SetCoreLevel(int[] levels) => tempCoreLevel = levels;
+    public void SetBulletLevel(int[] levels) => tempBulletLevel = levels;
+    public void SetWeaponArrayLevel(int[] levels) => tempWeaponArrayLevel = levels;
+
+    /// <summary>The hero raised <paramref name="eRoleUpType"/> to <paramref name="level"/>.</summary>
+    public void UpLevel(ERoleUpType eRoleUpType, int level, int max)
+    {
+        int type = (int)eRoleUpType;
+        if (type < 0 || type >= 6) return;
+        UiManager.Instance?.HintLevelInfo(eRoleUpType, level > max);
+        if (level > max) level -= 1;
+        tempLevel[type] = level;
+        LevelTxt(type, level);
+        if (SdkManager.Instance?.isRecording == true) return;
+        bool hudShown = UiManager.Instance?.gameUI?.GameObject.ActiveInHierarchy ?? false;
+        if (m_curTime <= 0 && hudShown) OpenPanel(null);
+        m_curTime = m_Time;
+    }
+
+    public void LevelTxt(int index, int value)
+    {
+        if (index < 0 || index >= texts.Count || texts[index] == null) return;
+        texts[index].Content = Common.LevelTxt[index] + "：Lv" + value;
+    }
+
+    public override void OpenPanel(VoidNullmethod? openCallBack)
+    {
+        base.OpenPanel(openCallBack);
+        Transform.KillTweens();
+        SetY(HiddenY);
+        Transform.DoLocalMoveY(ShownY, ShowPanelTime).SetEase(Ease.OutBack);
+        m_curTime = float.MaxValue;
+        PanelOpenState = true;
+        for (int k = 0; k < 6; k++) LevelTxt(k, tempLevel[k]);
+    }
+
+    public override void ClosePanel(VoidNullmethod? closeCallBack)
+    {
+        base.ClosePanel(closeCallBack);
+        Transform.KillTweens();
+        Transform.DoLocalMoveY(HiddenY, ClosePanelTime);
+        m_curTime = 0;
+        PanelOpenState = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (m_curTime <= 0) return;
+        m_curTime -= Time.DeltaTime;
+        if (m_curTime <= 0 && PanelOpenState) ClosePanel(null);
+    }
+}

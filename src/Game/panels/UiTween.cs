@@ -1,0 +1,25 @@
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>Moves of a UI rect by its anchored position, as transform tweens (so killing the transform's tweens stops them).</summary>
+public static class UiTween
+{
+    public static void SetAnchorX(RectTransform rt, float x) => rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+
+    public static void SetAnchorY(RectTransform rt, float y) => rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
+
+    public static Tweener DoAnchorX(RectTransform rt, float x, float duration)
+    {
+        float offset = rt.LocalPosition.X - rt.AnchoredPosition.X;
+        return rt.DoLocalMoveX(offset + x, duration);
+    }
+
+    public static Tweener DoAnchorY(RectTransform rt, float y, float duration)
+    {
+        float offset = rt.LocalPosition.Y - rt.AnchoredPosition.Y;
+        return rt.DoLocalMoveY(offset + y, duration);
+    }
+}

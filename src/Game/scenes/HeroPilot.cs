@@ -1,0 +1,87 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// A simple player for headless matches. Each frame it holds the pointer down at the screen centre
+/// and leans it toward the nearest pickup, or away from a stronger rival close by, so the hero is
+/// flown through the real joystick path of <see cref="HeroController"/>. It reads only the world, so
+/// the same seed flies the same way.
+/// </summary>
+public sealed class HeroPilot
+{
+    /// <summary>Rivals nearer than this with more HP than the hero are avoided.</summary>
+    public const float DangerRadius = 4.5f;
+    /// <summary>Pixels between the press point and the pointer: any length steers at full speed.</summary>
+    public const float Lean = 120f;
+
+    private bool _pressed;
+
+    /// <summary>Reports this frame's pointer to <paramref name="input"/>; call before the frame runs.</summary>
+    public void Fly(InputState input)
+    {
+        var gm = GameManager.Instance;
+        var hero = gm?.player;
+        float cx = Screen.Width * 0.5f, cy = Screen.Height * 0.5f;
+        if (gm == null || hero == null || hero.isDie || gm.GameIsOver)
+        {
+            if (_pressed) { input.ReportButton(0, false); _pressed = false; }
+            return;
+        }
+        if (!_pressed)
+        {
+            input.ReportPointer(new Vector2(cx, cy));
+            input.ReportButton(0, true);
+            _pressed = true;
+            return;
+        }
+        Vector3 d = Heading(gm, hero);
+        input.ReportPointer(new Vector2(cx + d.X * Lean, cy + d.Y * Lean));
+    }
+
+    /// <summary>Lets go of the pointer (end of a run).</summary>
+    public void Release(InputState input)
+    {
+        if (_pressed) input.ReportButton(0, false);
+        _pressed = false;
+    }
+
+    private static Vector3 Heading(GameManager gm, Player hero)
+    {
+        Vector3 pos = hero.Transform.Position;
+        Vector3 away = Vector3.Zero;
+        foreach (var p in gm.playerList)
+        {
+            if (p == null || p == hero || p.isDie || p.curHP <= hero.curHP) continue;
+            Vector3 off = pos - p.Transform.Position;
+            off.Z = 0;
+            float dist = off.Magnitude;
+            if (dist < DangerRadius && dist > 1e-4f) away += off / (dist * dist);
+        }
+        if (away.SqrMagnitude > 1e-8f) return Edge(pos, away.Normalized);
+
+        Transform? best = null;
+        float bestD = float.MaxValue;
+        foreach (var f in gm.foodList)
+        {
+            if (f == null || !f.GameObject.ActiveInHierarchy) continue;
+            float dd = (f.Position - pos).SqrMagnitude;
+            if (dd < bestD) { bestD = dd; best = f; }
+        }
+        if (best == null) return Vector3.Zero;
+        Vector3 to = best.Position - pos;
+        to.Z = 0;
+        return to.SqrMagnitude > 1e-8f ? to.Normalized : Vector3.Zero;
+    }
+
+    // Fleeing into the wall gets the hero cornered: slide along it instead.
+    private static Vector3 Edge(Vector3 pos, Vector3 dir)
+    {
+        var r = GameManager.Instance!.m_randPos.m_rect;
+        const float pad = 1.5f;
+        if ((pos.X < r.X + pad && dir.X < 0) || (pos.X > r.Width - pad && dir.X > 0)) dir.X = 0;
+        if ((pos.Y < r.Y + pad && dir.Y < 0) || (pos.Y > r.Height - pad && dir.Y > 0)) dir.Y = 0;
+        if (dir.SqrMagnitude < 1e-6f) dir = new Vector3(-pos.X, -pos.Y, 0);
+        return dir.SqrMagnitude > 1e-8f ? dir.Normalized : Vector3.Zero;
+    }
+}

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The whole game's scene: the arena world, the SDK front with one do-nothing adapter per ad
+/// network, the screen canvas with every panel, and the start-up manager that runs logo → start
+/// screen. The desktop build skips ads: every rewarded request pays out at once.
+/// </summary>
+public sealed class GameScene
+{
+    public ArenaScene Arena { get; private init; } = null!;
+    public SdkManager Sdk { get; private init; } = null!;
+    public UiManager Ui { get; private init; } = null!;
+    public MainManager? Main { get; private set; }
+
+    /// <summary>Builds the scene; with <paramref name="startUp"/> the start-up sequence begins at once.</summary>
+    public static GameScene Build(bool startUp = true, bool visuals = true)
+    {
+        var arena = ArenaScene.Build(visuals);
+        // The HUD carries the match clock; the arena's bare clock is not needed.
+        arena.Timer.GameObject.SetActive(false);
+
+        var sdk = BuildSdk();
+        var ui = UiLayout.Build();
+        ui.gameUI?.BindTimer();
+        EndToEndHooks.InstallFromEnvironment(ui);
+
+        var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui };
+        if (startUp) scene.StartUp();
+        return scene;
+    }
+
+    /// <summary>Creates the start-up manager, which loads the tables and shows the logo.</summary>
+    public void StartUp()
+    {
+        if (Main != null) return;
+        var go = new GameObject("MainManager") { Persistent = true };
+        Main = go.AddComponent(new MainManager { uiManager = Ui }) as MainManager;
+    }
+
+    private static SdkManager BuildSdk()
+    {
+        var go = new GameObject("SdkManager") { Persistent = true };
+        go.SetActive(false);
+        foreach (var network in Enum.GetValues<EAdsChannel>())
+        {
+            var child = new GameObject(network.ToString());
+            child.Transform.SetParent(go.Transform, false);
+            child.AddComponent<AdsSDKBase>();
+            child.SetActive(false);
+        }
+        var sdk = new SdkManager { isSkipAd = true };
+        go.AddComponent(sdk);
+        go.SetActive(true);
+        return sdk;
+    }
+}

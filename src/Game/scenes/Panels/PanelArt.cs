@@ -1,0 +1,212 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// The pictures and colours of the menus and in-game panels: nine-slice cards and buttons with a
+/// soft drop shadow, pills, a square-holed coin, slider and toggle parts, icons and the logo emblem.
+/// Painted once per process and shared.
+/// </summary>
+public static class PanelArt
+{
+    public static readonly Color CardFill = Color.FromHex(0x182238).WithAlpha(0.96f);
+    public static readonly Color CardOutline = Color.FromHex(0x4F6FB8);
+    public static readonly Color Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
+    public static readonly Color Gold = Color.FromHex(0xFFD54A);
+    public static readonly Color TitleGold = Color.FromHex(0xFFE07A);
+    public static readonly Color TextLight = Color.FromHex(0xEAF0FF);
+    public static readonly Color TextMuted = Color.FromHex(0x9DAACC);
+    public static readonly Color TextOutline = Color.FromHex(0x0B1020).WithAlpha(0.85f);
+    public static readonly Color Orange = Color.FromHex(0xFF9D4D);
+
+    private static Sprite? _card, _pill, _field, _coin, _marker, _track, _fill, _knob, _box, _check, _pause, _speed, _ad, _gear, _emblem, _glow, _row;
+    private static readonly Dictionary<ButtonStyle, Sprite> Buttons = new();
+
+    /// <summary>Panel card: dark navy, blue rim, 40 px corners.</summary>
+    public static Sprite Card => _card ??= SpritePainter.RoundedPanel("ui-card", 160, 160, 40, Color.White, Color.White, 0);
+
+    /// <summary>A white card to tint (the card colour is set on the image, the rim painted in).</summary>
+    public static Sprite CardWithRim => _row ??= CardSprite();
+
+    public static Sprite Pill => _pill ??= SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White);
+    public static Sprite Field => _field ??= SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4);
+
+    public static Sprite Button(ButtonStyle style)
+    {
+        if (!Buttons.TryGetValue(style, out var s)) Buttons[style] = s = PaintButton(style);
+        return s;
+    }
+
+    /// <summary>A gold coin with a square hole.</summary>
+    public static Sprite Coin => _coin ??= PaintCoin();
+
+    /// <summary>Edge marker of an off-screen rival: a red dot with a white rim and glow.</summary>
+    public static Sprite Marker => _marker ??= PaintMarker();
+
+    public static Sprite SliderTrack => _track ??= SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3);
+    public static Sprite SliderFill => _fill ??= PaintGradientBar();
+    public static Sprite SliderKnob => _knob ??= PaintKnob();
+    public static Sprite ToggleBox => _box ??= SpritePainter.RoundedPanel("ui-box", 64, 64, 14, Color.FromHex(0x0C1222), Color.FromHex(0x6F8FD8), 4);
+    public static Sprite ToggleCheck => _check ??= PaintCheck();
+    public static Sprite PauseIcon => _pause ??= PaintPause();
+    public static Sprite SpeedIcon => _speed ??= PaintSpeed();
+    public static Sprite AdIcon => _ad ??= PaintAdIcon();
+    public static Sprite GearIcon => _gear ??= PaintGear();
+    public static Sprite Emblem => _emblem ??= PaintEmblem();
+    public static Sprite SoftGlow => _glow ??= PaintGlow();
+
+    public static Color ButtonTop(ButtonStyle s) => s switch
+    {
+        ButtonStyle.Orange => Color.FromHex(0xFFC24A),
+        ButtonStyle.Blue => Color.FromHex(0x5FA8FF),
+        ButtonStyle.Green => Color.FromHex(0x63E08A),
+        ButtonStyle.Red => Color.FromHex(0xFF6F6F),
+        ButtonStyle.Purple => Color.FromHex(0xB78CFF),
+        _ => Color.FromHex(0x8A97B8),
+    };
+
+    public static Color ButtonBottom(ButtonStyle s) => s switch
+    {
+        ButtonStyle.Orange => Color.FromHex(0xFF7A1A),
+        ButtonStyle.Blue => Color.FromHex(0x2F62D8),
+        ButtonStyle.Green => Color.FromHex(0x1FA752),
+        ButtonStyle.Red => Color.FromHex(0xD8324A),
+        ButtonStyle.Purple => Color.FromHex(0x7444D8),
+        _ => Color.FromHex(0x4A5676),
+    };
+
+    private static Sprite CardSprite()
+    {
+        const int w = 160, h = 160;
+        var c = new SpriteCanvas(w, h);
+        SpritePainter.Fill(c, new RoundedRectShape(0, 0, w, h, 40), Paint.Linear(0, 0, Color.FromHex(0x22304E), 0, h, Color.FromHex(0x141C30)));
+        SpritePainter.Stroke(c, new RoundedRectShape(2, 2, w - 4, h - 4, 38), 4, CardOutline);
+        SpritePainter.Stroke(c, new RoundedRectShape(8, 8, w - 16, h - 16, 32), 2, Color.White.WithAlpha(0.07f));
+        return c.ToSprite("ui-card-rim", 100, null, (42, 42, 42, 42));
+    }
+
+    private static Sprite PaintButton(ButtonStyle style)
+    {
+        const int w = 160, h = 120, r = 36, shadow = 10;
+        var c = new SpriteCanvas(w, h);
+        var body = new RoundedRectShape(4, 2, w - 8, h - 4 - shadow, r);
+        SpritePainter.Fill(c, new RoundedRectShape(4, 2 + shadow, w - 8, h - 4 - shadow, r), ButtonBottom(style) * new Color(0.55f, 0.55f, 0.6f, 1));
+        SpritePainter.Fill(c, body, Paint.Linear(0, 2, ButtonTop(style), 0, h - shadow, ButtonBottom(style)));
+        SpritePainter.Stroke(c, new RoundedRectShape(7, 5, w - 14, h - 10 - shadow, r - 3), 3, Color.White.WithAlpha(0.35f));
+        SpritePainter.Fill(c, new RoundedRectShape(16, 8, w - 32, 24, 12), Color.White.WithAlpha(0.22f), PaintBlend.Normal);
+        int b = r + 6;
+        return c.ToSprite("ui-button-" + style, 100, null, (b, b + shadow / 2, b, b));
+    }
+
+    private static Sprite PaintCoin()
+    {
+        const int s = 96;
+        var c = new SpriteCanvas(s, s);
+        float m = s / 2f;
+        SpritePainter.Glow(c, new CircleShape(m, m, 38), Color.FromHex(0xFFB300).WithAlpha(0.35f), 8);
+        SpritePainter.FillCircle(c, m, m, 40, Paint.Linear(0, 8, Color.FromHex(0xFFF1A0), 0, s - 8, Color.FromHex(0xE59A10)));
+        SpritePainter.Stroke(c, new CircleShape(m, m, 38), 4, Color.FromHex(0xA8620A));
+        SpritePainter.Stroke(c, new CircleShape(m, m, 29), 3, Color.FromHex(0xC07A12).WithAlpha(0.8f));
+        SpritePainter.Fill(c, new RoundedRectShape(m - 11, m - 11, 22, 22, 3), Color.White, PaintBlend.Erase);
+        SpritePainter.Stroke(c, new RoundedRectShape(m - 12, m - 12, 24, 24, 3), 3, Color.FromHex(0xA8620A));
+        SpritePainter.Fill(c, new EllipseShape(m - 14, m - 22, 10, 5), Color.White.WithAlpha(0.5f), PaintBlend.Add);
+        return c.ToSprite("ui-coin");
+    }
+
+    private static Sprite PaintMarker()
+    {
+        const int s = 64;
+        var c = new SpriteCanvas(s, s);
+        SpritePainter.Glow(c, new CircleShape(32, 32, 16), Color.FromHex(0xFF3040).WithAlpha(0.6f), 14);
+        SpritePainter.FillCircle(c, 32, 32, 17, Color.White);
+        SpritePainter.FillCircle(c, 32, 32, 13, Paint.Radial(28, 28, 14, Color.FromHex(0xFF8A8A), Color.FromHex(0xE01E32)));
+        return c.ToSprite("ui-marker");
+    }
+
+    private static Sprite PaintGradientBar()
+    {
+        var c = new SpriteCanvas(64, 32);
+        SpritePainter.Fill(c, new RoundedRectShape(0, 0, 64, 32, 15), Paint.Linear(0, 0, Color.FromHex(0xFFE27A), 0, 32, Color.FromHex(0xFF9A2A)));
+        return c.ToSprite("ui-bar", 100, null, (16, 15, 16, 15));
+    }
+
+    private static Sprite PaintKnob()
+    {
+        var c = new SpriteCanvas(64, 64);
+        SpritePainter.Shadow(c, new CircleShape(32, 32, 24), new Color(0, 0, 0, 0.45f), 0, 3, 5);
+        SpritePainter.FillCircle(c, 32, 32, 24, Paint.Linear(0, 8, Color.White, 0, 56, Color.FromHex(0xD6DEF0)));
+        SpritePainter.Stroke(c, new CircleShape(32, 32, 23), 3, Color.FromHex(0xFF9A2A));
+        return c.ToSprite("ui-knob");
+    }
+
+    private static Sprite PaintCheck()
+    {
+        var c = new SpriteCanvas(64, 64);
+        ReadOnlySpan<Vector2> pts = [new(14, 33), new(27, 46), new(50, 18)];
+        SpritePainter.Polyline(c, pts, 9, Color.FromHex(0x6CF09A));
+        return c.ToSprite("ui-check");
+    }
+
+    private static Sprite PaintPause()
+    {
+        var c = new SpriteCanvas(64, 64);
+        SpritePainter.FillRoundedRect(c, 16, 12, 11, 40, 4, Color.White);
+        SpritePainter.FillRoundedRect(c, 37, 12, 11, 40, 4, Color.White);
+        return c.ToSprite("ui-pause");
+    }
+
+    private static Sprite PaintSpeed()
+    {
+        var c = new SpriteCanvas(64, 64);
+        ReadOnlySpan<Vector2> a = [new(8, 14), new(32, 32), new(8, 50)];
+        ReadOnlySpan<Vector2> b = [new(30, 14), new(56, 32), new(30, 50)];
+        SpritePainter.FillPolygon(c, a, Color.White);
+        SpritePainter.FillPolygon(c, b, Color.White);
+        return c.ToSprite("ui-speed");
+    }
+
+    private static Sprite PaintAdIcon()
+    {
+        var c = new SpriteCanvas(64, 48);
+        SpritePainter.FillRoundedRect(c, 2, 2, 60, 44, 10, Color.White);
+        ReadOnlySpan<Vector2> tri = [new(25, 13), new(44, 24), new(25, 35)];
+        SpritePainter.Fill(c, new PolygonShape(tri), Color.White, PaintBlend.Erase);
+        return c.ToSprite("ui-ad");
+    }
+
+    private static Sprite PaintGear()
+    {
+        var c = new SpriteCanvas(64, 64);
+        SpritePainter.FillRegularPolygon(c, 32, 32, 28, 8, 0, Color.White);
+        SpritePainter.FillRegularPolygon(c, 32, 32, 28, 8, 22.5f, Color.White);
+        SpritePainter.FillCircle(c, 32, 32, 22, Color.White);
+        SpritePainter.Fill(c, new CircleShape(32, 32, 9), Color.White, PaintBlend.Erase);
+        return c.ToSprite("ui-gear");
+    }
+
+    private static Sprite PaintGlow()
+    {
+        var c = new SpriteCanvas(128, 128);
+        SpritePainter.Fill(c, new CircleShape(64, 64, 62), Paint.Radial(64, 64, 62, Color.White.WithAlpha(0.9f), Color.White.WithAlpha(0f)));
+        return c.ToSprite("ui-glow");
+    }
+
+    /// <summary>The logo emblem: a flying sword crossing a glowing ring.</summary>
+    private static Sprite PaintEmblem()
+    {
+        const int s = 320;
+        var c = new SpriteCanvas(s, s);
+        float m = s / 2f;
+        SpritePainter.Glow(c, new RingShape(m, m, 118, 104), Color.FromHex(0xFF9D4D).WithAlpha(0.55f), 26);
+        SpritePainter.Fill(c, new RingShape(m, m, 118, 104), Paint.Linear(0, 40, Color.FromHex(0xFFE07A), 0, s - 40, Color.FromHex(0xFF7A1A)));
+        // Blade from lower left to upper right, with a guard and grip.
+        ReadOnlySpan<Vector2> blade = [new(86, 236), new(226, 72), new(250, 58), new(238, 86), new(100, 248)];
+        SpritePainter.Glow(c, new PolygonShape(blade), Color.FromHex(0x8FD4FF).WithAlpha(0.6f), 16);
+        SpritePainter.FillPolygon(c, blade, Paint.Linear(80, 250, Color.FromHex(0xB8C8DC), 250, 60, Color.White));
+        SpritePainter.Line(c, 70, 206, 128, 262, 14, Color.FromHex(0xF2C65A));
+        SpritePainter.Line(c, 92, 240, 56, 282, 14, Color.FromHex(0x4A3326));
+        SpritePainter.FillCircle(c, 50, 288, 10, Color.FromHex(0xF2C65A));
+        return c.ToSprite("ui-emblem");
+    }
+}

@@ -1,0 +1,88 @@
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The screen canvas and everything on it, in drawing order: the rival markers, the game HUD, the
+/// level strip, the start screen, the pause and speed-up panels, the coin burst, the logo screen.
+/// The panel manager goes on last, once every child path it looks up exists.
+/// </summary>
+public static class UiLayout
+{
+    public const int CanvasOrder = 10;
+
+    public static UiManager Build()
+    {
+        var canvas = UiFactory.CreateCanvas("UI", CanvasOrder);
+        var root = canvas.RectTransform;
+        root.GameObject.Persistent = true;
+
+        BuildIndicator(root);
+        var hud = HudLayout.Build(root);
+        var lv = BuildLvStrip(root);
+        var start = StartScreenLayout.Build(root);
+        var pause = PauseLayout.BuildPause(root);
+        var speed = PauseLayout.BuildSpeedUp(root);
+        var coins = BuildCoinBurst(root);
+        var hint = BuildHintTemplate(root);
+        var logo = LogoLayout.Build(root);
+
+        var ui = new UiManager
+        {
+            gameUI = hud, lvPanel = lv, startUI = start, gameSettingUI = pause, speedUpUI = speed,
+            coinRandomGenerateObject = coins, HintPrefabsUI = hint, logoPanel = logo,
+        };
+        root.GameObject.AddComponent(ui);
+        var changeTimeScale = root.GameObject.AddComponent<ChangeTimeScale>();
+        PanelHandOvers.Install(ui, changeTimeScale);
+        return ui;
+    }
+
+    private static Indicator BuildIndicator(Transform root)
+    {
+        var rt = PanelKit.Rect("indicator", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
+        var marker = PanelKit.Image("marker", rt, PanelKit.Center, Vector2.Zero, new Vector2(64, 64), PanelArt.Marker, Color.White);
+        marker.GameObject.SetActive(false);
+        var indicator = new Indicator { indicatorTemplate = marker.GameObject };
+        rt.GameObject.AddComponent(indicator);
+        return indicator;
+    }
+
+    private static LvPlanel BuildLvStrip(Transform root)
+    {
+        var lvRoot = PanelKit.Rect("LV", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
+        var strip = PanelKit.Image("lvPanel", lvRoot, PanelKit.Center, new Vector2(0, LvPlanel.HiddenY), new Vector2(1000, 150), PanelArt.CardWithRim, Color.White, sliced: true);
+        var texts = new List<Text>();
+        for (int k = 0; k < 6; k++)
+        {
+            float x = -320 + k % 3 * 320, y = k < 3 ? 30 : -30;
+            texts.Add(PanelKit.Label("level" + k, strip.Transform, PanelKit.Center, new Vector2(x, y), new Vector2(310, 56), "", 32, PanelArt.TextLight, bold: true, outline: 2));
+        }
+        var lv = new LvPlanel { texts = texts };
+        strip.GameObject.AddComponent(lv);
+        return lv;
+    }
+
+    private static RandomGenerateObject BuildCoinBurst(Transform root)
+    {
+        var rt = PanelKit.Rect("coinRandomGenerateObject", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
+        rt.GameObject.SetActive(false);
+        var coin = PanelKit.Image("ItemTemplate", rt, PanelKit.Center, Vector2.Zero, new Vector2(22, 22), PanelArt.Coin, Color.White);
+        coin.RaycastTarget = false;
+        rt.GameObject.AddComponent<RandomGenerateObject>();
+        rt.GameObject.SetActive(true);
+        return rt.GetComponent<RandomGenerateObject>()!;
+    }
+
+    private static GameObject BuildHintTemplate(Transform root)
+    {
+        var rt = PanelKit.Rect("Hint", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
+        var text = PanelKit.Label("Text_", rt, PanelKit.Center, Vector2.Zero, new Vector2(1000, 90), "", 50, Color.White, bold: true, outline: 4);
+        text.RaycastTarget = false;
+        rt.GameObject.AddComponent(new Hint { Text_ = text });
+        rt.GameObject.SetActive(false);
+        return rt.GameObject;
+    }
+}

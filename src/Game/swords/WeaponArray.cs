@@ -1,0 +1,185 @@
+using Engine;
+using Engine.Rendering;
+using Framework;
+
+namespace Game;
+
+/// <summary>
+/// The swords around one combatant: how many (one per sword-count level, at most
+/// <see cref="MaxWeaponCount"/>), where each stands in the formation, how far the formation reaches
+/// (it grows with the owner's HP level) and which skin they show. Every change of count, type or
+/// scale recomputes the slots and restarts every sword's launch rhythm.
+/// </summary>
+public sealed class WeaponArray : Behaviour
+{
+    public const int MaxWeaponCount = 100;
+
+    public Sprite? m_sprite;
+    public Player? m_player;
+    public List<Weapon> weaponList = new();
+    public List<Vector3> weaponPosList = new();
+    public float m_curBulletAttack = 1;
+    public int curWeaponArrayType;
+    public bool isMove;
+    /// <summary>Radii of the inner and outer rings of the two-ring formations.</summary>
+    public float nScale0 = 0.6f, nScale1 = 1.2f;
+    public List<Vector3> posList = new();
+
+    protected override void Awake() => m_player ??= GetComponent<Player>();
+
+    protected override void OnDisable() => StopAllCoroutines();
+
+    /// <summary>Skin from the sword-skin table, then the formation, then the skin on every sword.</summary>
+    public void Init(int moveIndex, int bulletindex)
+    {
+        m_sprite = SkinTable.Sword(bulletindex);
+        SetMoveWeaponArrayType(moveIndex);
+        SetWeaponSkin(m_sprite);
+    }
+
+    public void SetMoveWeaponArrayType(int type)
+    {
+        curWeaponArrayType = type;
+        if (m_player != null) m_player.moveWeaponArrayIndex = type;
+        UpdateWeaponCount();
+    }
+
+    /// <summary>Brings the number of swords to the owner's sword count (at most 100).</summary>
+    public void UpdateWeaponCount()
+    {
+        var owner = m_player;
+        if (owner == null) return;
+        int target = Math.Min(owner.m_curWeaponCount, MaxWeaponCount);
+        int d = target - weaponList.Count;
+        for (int i = 0; i < d; i++)
+        {
+            var go = WeaponPoolManager.ReleaseWeapon(owner.Transform.Position);
+            var w = go.GetComponent<Weapon>();
+            if (w == null) { CLogger.LogErrorFormat("WeaponArray: sword '{0}' has no Weapon", go.Name); continue; }
+            w.Init(owner);
+            w.SetSkin(m_sprite);
+            w.BulletAttack = m_curBulletAttack;
+            w.IsMove = isMove;
+            weaponList.Add(w);
+        }
+        for (int i = 0; i < -d && weaponList.Count > 0; i++)
+        {
+            var w = weaponList[^1];
+            weaponList.RemoveAt(weaponList.Count - 1);
+            w?.Delete();
+        }
+        weaponPosList = GetPosList(curWeaponArrayType, weaponList.Count);
+        if (weaponList.Count > MatchStats.MaxSwords) MatchStats.MaxSwords = weaponList.Count;
+        UpdateWeaponScale(owner.m_HpLevel / 50f + 0.5f);
+    }
+
+    /// <summary>Every sword's slot = its formation offset × scale; sizes and idle ellipses follow.</summary>
+    public void UpdateWeaponScale(float scale)
+    {
+        int n = weaponList.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var w = weaponList[i];
+            if (w == null) continue;
+            if (i < weaponPosList.Count) w.StartPos = weaponPosList[i] * scale;
+            w.UpdateScale(scale * 0.5f, 360f / n * i);
+        }
+        OnAttackCallBack();
+    }
+
+    public void OnAttackCallBack()
+    {
+        foreach (var w in weaponList) w?.StartAttack();
+    }
+
+    public float CurBulletAttack
+    {
+        get => m_curBulletAttack;
+        set
+        {
+            m_curBulletAttack = value;
+            foreach (var w in weaponList) if (w != null) w.BulletAttack = value;
+        }
+    }
+
+    public void SetWeaponSkin(Sprite? sprite)
+    {
+        foreach (var w in weaponList) w?.SetSkin(sprite);
+    }
+
+    public void ResetSkin() => SetWeaponSkin(m_sprite);
+
+    public Sprite? Sprite { get => m_sprite; set => m_sprite = value; }
+
+    public void Launch()
+    {
+        foreach (var w in weaponList) if (w != null && w.Exists) w.Launch();
+    }
+
+    public void Move(bool move)
+    {
+        isMove = move;
+        foreach (var w in weaponList) if (w != null) w.IsMove = move;
+    }
+
+    public void PreView(bool isPreview)
+    {
+        foreach (var w in weaponList) w?.IsPreview(isPreview);
+    }
+
+    public void DeleteWeaon()
+    {
+        foreach (var w in weaponList) w?.Delete();
+        weaponList.Clear();
+    }
+
+    public int WeaponCount => weaponList.Count;
+    public float BulletMoveSpeed => weaponList.Count > 0 && weaponList[0] != null ? weaponList[0].runSpeed : 0;
+    public float BulletShootTime => weaponList.Count > 0 && weaponList[0] != null ? weaponList[0].backMoveTime : 0;
+
+    /// <summary>Formation offsets for <paramref name="count"/> swords (front is +y); also kept in <see cref="posList"/>.</summary>
+    public List<Vector3> GetPosList(int type, int count)
+    {
+        if (count <= 9)
+        {
+            if (CLogger.IsEnable) CLogger.Log(ELoggerLevel.Log, "count {0}", count);
+            return posList = MathHelper.HalfCirclePosList(count, 1);
+        }
+        switch ((WeaponArrayType)type)
+        {
+            case WeaponArrayType.Circle:
+                return posList = new List<Vector3>(MathHelper.CirclePosArray(count, 1));
+            case WeaponArrayType.Triangular: return posList = Polygon(3, count, 1);
+            case WeaponArrayType.rectangle: return posList = Polygon(4, count, 1);
+            case WeaponArrayType.Polygon5: return posList = Polygon(5, count, 1);
+            case WeaponArrayType.Hexagon: return posList = Polygon(6, count, 1);
+            case WeaponArrayType.Polygon8: return posList = Polygon(8, count, 1);
+            case WeaponArrayType.NCircle:
+                if (count < 20) return posList = new List<Vector3>(MathHelper.CirclePosArray(count, 1));
+                {
+                    int h = count / 2;
+                    var list = new List<Vector3>(MathHelper.CirclePosArray(h, nScale0));
+                    list.AddRange(MathHelper.CirclePosArray(h, nScale1));
+                    return posList = list;
+                }
+            case WeaponArrayType.NTriangular: return posList = TwoRings(3, count);
+            case WeaponArrayType.Nrectangle: return posList = TwoRings(4, count);
+            case WeaponArrayType.NPolygon5: return posList = TwoRings(5, count);
+            case WeaponArrayType.NHexagon: return posList = TwoRings(6, count);
+            case WeaponArrayType.NPolygon8: return posList = TwoRings(8, count);
+            default:
+                return posList;
+        }
+    }
+
+    private static List<Vector3> Polygon(int n, int count, float r) => new(MathHelper.PolygonArrayPos(n, count, r));
+
+    private List<Vector3> TwoRings(int n, int count)
+    {
+        if (count < 20) return Polygon(n, count, 1);
+        int h = count / 2;
+        var list = Polygon(n, h, nScale0);
+        list.AddRange(MathHelper.PolygonArrayPos(n, h, nScale1));
+        return list;
+    }
+}

@@ -1,0 +1,70 @@
+using Engine;
+using Engine.UI;
+using Game;
+
+namespace Game.Tests.Panels;
+
+/// <summary>
+/// The whole game on a headless host: arena world (no renderers), SDK front, every panel and the
+/// start-up manager. Analytics go to a recorder; the start screen is reached by <see cref="ToStartScreen"/>.
+/// </summary>
+internal sealed class PanelWorld
+{
+    public HeadlessHost Host { get; }
+    public GameScene Scene { get; }
+    public RecordingAnalytics Analytics { get; }
+
+    public UiManager Ui => Scene.Ui;
+    public StartUI Start => Ui.startUI!;
+    public GameUI Hud => Ui.gameUI!;
+    public GameManager Gm => Scene.Arena.GameManager;
+    public SdkManager Sdk => Scene.Sdk;
+
+    public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true)
+    {
+        Host = new HeadlessHost(seed);
+        if (prefs != null) Host.Context.Preferences = prefs;
+        Scene = GameScene.Build(startUp: false, visuals: false);
+        Analytics = Scene.Sdk.GameObject.AddComponent<RecordingAnalytics>();
+        Scene.Sdk.gameAnalytics = Analytics;
+        if (startUp) Scene.StartUp();
+    }
+
+    /// <summary>Runs start-up until the start screen is open.</summary>
+    public PanelWorld ToStartScreen()
+    {
+        Assert.True(Host.RunUntil(() => Start.GameObject.ActiveSelf && !Ui.logoPanel!.GameObject.ActiveSelf, 10), "the start screen never opened");
+        Host.RunFor(0.5); // the show animations
+        return this;
+    }
+
+    /// <summary>Taps the start button and runs until the match is on.</summary>
+    public PanelWorld StartMatch()
+    {
+        Host.RunFor(0.3); // clear of the tap guard
+        Start.OnStartGameButtonClick();
+        Assert.True(Host.RunUntil(() => Gm.gameStatus == GameStatus.Game && Gm.player != null, 2), "no match started");
+        Host.RunFor(0.2); // the start screen's parts leave
+        Assert.False(Start.GameObject.ActiveSelf);
+        return this;
+    }
+
+    /// <summary>The texts of the toasts and hints now on screen.</summary>
+    public List<string> Toasts()
+    {
+        var list = new List<string>();
+        foreach (var h in GameObject.FindObjectsOfType<Hint>())
+            if (h.GameObject.ActiveInHierarchy && h.Text_ != null) list.Add(h.Text_.Content);
+        return list;
+    }
+
+    /// <summary>Clicks a button as the player does: pointer down and up over its centre.</summary>
+    public void Click(Button button)
+    {
+        var rt = button.RectTransform;
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        var mid = UiScale.CanvasToScreen(new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2));
+        Host.Click(mid.X, mid.Y);
+    }
+}

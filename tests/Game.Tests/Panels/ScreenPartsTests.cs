@@ -1,0 +1,219 @@
+using Engine;
+using Engine.UI;
+using Game;
+
+namespace Game.Tests.Panels;
+
+/// <summary>The logo hand-over, the settings screen, the level strip, the rival markers, the coin pool and the screen adapters.</summary>
+[Collection("World")]
+public class ScreenPartsTests
+{
+    [Fact]
+    public void TablesLoadedBeforeTheLogoEndsOpenTheMenuAtTheAnimationsEnd()
+    {
+        var w = new PanelWorld();
+        w.Host.RunFor(3.8); // the tables are in after a frame; the logo runs 4.5 s
+        Assert.True(w.Scene.Main!.IsInitialized);
+        Assert.False(w.Start.GameObject.ActiveSelf);
+        Assert.True(w.Host.RunUntil(() => w.Start.GameObject.ActiveSelf, 1.5));
+        Assert.False(w.Ui.logoPanel!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TablesLoadedAfterTheLogoEndsOpenTheMenuWhenLoadingEndsAndOnlyOnce()
+    {
+        var w = new PanelWorld(startUp: false);
+        int opened = 0;
+        var open = MatchHandOver.OpenStartScreen;
+        MatchHandOver.OpenStartScreen = () => { opened++; open?.Invoke(); };
+        w.Ui.logoPanel!.OpenPanel(null);
+        w.Host.RunFor(6);
+        Assert.True(w.Ui.logoPanel.isFinished);
+        Assert.Equal(0, opened);
+        w.Scene.StartUp();
+        Assert.True(w.Host.RunUntil(() => opened > 0, 1));
+        w.Ui.logoPanel.Hide();
+        w.Scene.Main!.Finish();
+        Assert.Equal(1, opened);
+    }
+
+    [Theory]
+    [InlineData(0.555f, "55")]
+    [InlineData(1f, "100")]
+    [InlineData(0f, "0")]
+    public void SliderValuesShowAsWholePercentages(float value, string text) => Assert.Equal(text, SettingUI.ValueText(value));
+
+    [Fact]
+    public void SettingsSaveBothVolumesAndTheGroupButtonCopiesTheNumber()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Start.OnSetButtonClick();
+        var s = w.Start.settingUI!;
+        w.Host.Step();
+        s.bgmSlider!.Value = 0.42f;
+        s.soundSlider!.Value = 0.7f;
+        Assert.Equal("42", s.bgmValueText!.Content);
+        w.Click(s.addQQGroupButton!);
+        Assert.Equal("472918306", Clipboard.GetText());
+        Assert.Contains("已复制群号472918306到剪切板", w.Toasts());
+        Assert.Contains("joinQQGroup=False", w.Analytics.Events);
+        Assert.False(w.Start.startGameButton!.Transform.LocalScale.X > 0.5f); // the menu is hidden behind settings
+        w.Click(s.closeButton!);
+        Assert.False(s.GameObject.ActiveSelf);
+        Assert.Equal(0.42f, GameData.BgmValue, 3);
+        Assert.Equal(0.7f, GameData.AudioValue, 3);
+        w.Host.RunFor(0.5);
+        Assert.Equal(1f, w.Start.startGameButton.Transform.LocalScale.X, 2);
+        Assert.False(s.debugButton!.GameObject.ActiveSelf); // not a debug build
+        Assert.StartsWith(ApplicationVersion.Current + " ", s.versionText!.Content);
+    }
+
+    [Fact]
+    public void ThePrivacyAndAgreementButtonsOpenTheViewerWithTheirTitles()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Start.OnSetButtonClick();
+        w.Host.Step();
+        var s = w.Start.settingUI!;
+        w.Click(s.privacyPolicyButton!);
+        Assert.True(s.contentTextUI!.GameObject.ActiveSelf);
+        Assert.Equal("《隐私政策》", s.contentTextUI.titleText!.Content);
+        w.Click(s.contentTextUI.closeButton!);
+        Assert.False(s.contentTextUI.GameObject.ActiveSelf);
+        w.Click(s.userAgreementButton!);
+        Assert.Equal("《服务协议》", s.contentTextUI.titleText.Content);
+    }
+
+    [Fact]
+    public void TheDebugButtonFlipsSkippingAndItsLabelBackAndForth()
+    {
+        var host = new HeadlessHost(2);
+        var sdkGo = new GameObject("SdkManager");
+        var sdk = (SdkManager)sdkGo.AddComponent(new SdkManager { isDebug = true, isSkipAd = true });
+        var ui = UiLayout.Build();
+        var s = ui.startUI!.settingUI!;
+        host.Step();
+        ui.startUI.GameObject.SetActive(true);
+        s.GameObject.SetActive(true);
+        host.Step();
+        var label = s.debugButton!.Transform.Find("Text")!.GetComponent<Text>()!;
+        Assert.Equal("跳过", label.Content);
+        s.debugButton.OnClick.Invoke();
+        Assert.False(sdk.IsSkipAd);
+        Assert.Equal("正常", label.Content);
+        Assert.True(sdk.isOpen);
+        s.debugButton.OnClick.Invoke();
+        Assert.True(sdk.IsSkipAd);
+        Assert.Equal("跳过", label.Content);
+    }
+
+    [Fact]
+    public void TwoLevelUpsKeepTheStripOpenAndRestartItsCountdown()
+    {
+        var w = new PanelWorld().ToStartScreen().StartMatch();
+        var lv = w.Ui.lvPanel!;
+        lv.UpLevel(ERoleUpType.MoveSpeed, 2, 1000);
+        Assert.True(lv.PanelOpenState);
+        Assert.Equal("移动等级：Lv2", lv.texts[4].Content);
+        Assert.Contains("移动等级提升", w.Toasts());
+        w.Host.RunFor(lv.m_Time - 1);
+        lv.UpLevel(ERoleUpType.PlayerHp, 1001, 1000); // past the maximum: shown as full, kept at the maximum
+        Assert.Equal("生命等级：Lv1000", lv.texts[0].Content);
+        Assert.Contains("生命等级满级", w.Toasts());
+        w.Host.RunFor(lv.m_Time - 0.5);
+        Assert.True(lv.PanelOpenState);
+        w.Host.RunFor(1);
+        Assert.False(lv.PanelOpenState);
+        w.Sdk.isRecording = true;
+        lv.UpLevel(ERoleUpType.BulletCount, 3, 1000);
+        Assert.Equal("数量等级：Lv3", lv.texts[3].Content);
+        Assert.False(lv.PanelOpenState);
+    }
+
+    [Theory]
+    [InlineData(270, 480, 270, 2000, true, 270, 960)]   // straight up: the top edge
+    [InlineData(270, 480, 2000, 480, true, 540, 480)]   // straight right: the right edge
+    [InlineData(270, 480, 300, 500, false, 0, 0)]       // on screen: no marker
+    [InlineData(270, 480, 810, 1440, true, 540, 960)]     // through the top-right corner: the top edge first
+    public void MarkersSitWhereTheLineToTheRivalLeavesTheScreen(float hx, float hy, float ex, float ey, bool crosses, float px, float py)
+    {
+        bool hit = Indicator.EdgePoint(new Vector2(hx, hy), new Vector2(ex, ey), 540, 960, out var p);
+        Assert.Equal(crosses, hit);
+        if (!crosses) return;
+        Assert.Equal(px, p.X, 1);
+        Assert.Equal(py, p.Y, 1);
+    }
+
+    [Fact]
+    public void TheCoinPoolStopsAt150AndEmptiesAfterThreeIdleSeconds()
+    {
+        var host = new HeadlessHost(4);
+        var go = new GameObject("coins", new RectTransform());
+        go.SetActive(false);
+        var template = RectTransform.Create("ItemTemplate", go.Transform);
+        template.GameObject.AddComponent<Image>();
+        var gen = go.AddComponent<RandomGenerateObject>();
+        go.SetActive(true);
+        var pool = gen.Pool!;
+        for (int i = 0; i < 150; i++) Assert.NotNull(TakeActive(pool));
+        Assert.Null(pool.GetFreeItem());
+        gen.Init(0.01f, 1, Vector3.Zero, 20, 35, new Vector2(0.5f, 0.5f), Vector3.Zero, 5, 0.0001f, 200, 0, Vector3.One);
+        gen.GenerateItem(); // nothing free: the coin is skipped but counted
+        Assert.Equal(0, gen.Cnt);
+        foreach (var t in pool.mGameObjectsPool) pool.Recycle(t);
+        host.RunFor(3.1);
+        Assert.Empty(pool.mGameObjectsPool);
+
+        static Transform? TakeActive(GameObjectPool p)
+        {
+            var t = p.GetFreeItem();
+            t?.GameObject.SetActive(true);
+            return t;
+        }
+    }
+
+    [Fact]
+    public void ABurstCoinFliesToItsTargetAndGoesBackToThePool()
+    {
+        var host = new HeadlessHost(4);
+        var go = new GameObject("coins", new RectTransform());
+        go.SetActive(false);
+        RectTransform.Create("ItemTemplate", go.Transform).GameObject.AddComponent<Image>();
+        var gen = go.AddComponent<RandomGenerateObject>();
+        go.SetActive(true);
+        gen.Init(0.01f, 3, new Vector3(0, 900, 0), 20, 35, new Vector2(0.5f, 0.5f), Vector3.Zero, 5, 0.0001f, 200, 0, new Vector3(3.7f, 3.7f, 3.7f));
+        gen.Begin();
+        host.RunFor(0.2);
+        Assert.Equal(3, gen.Pool!.mGameObjectsPool.Count(t => t.GameObject.ActiveSelf));
+        host.RunFor(1.5);
+        Assert.Equal(0, gen.Pool.mGameObjectsPool.Count(t => t.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1, "一连胜")]
+    [InlineData(10, "十连胜")]
+    [InlineData(12, "十二连胜")]
+    [InlineData(20, "二十连胜")]
+    [InlineData(35, "三十五连胜")]
+    [InlineData(105, "一百零五连胜")]
+    [InlineData(120, "一百二十连胜")]
+    [InlineData(123, "一百二十三连胜")]
+    [InlineData(300, "三百连胜")]
+    [InlineData(1000, "1000连胜")]
+    public void StreaksReadInChineseNumerals(int kills, string text) => Assert.Equal(text, GameUI.GetDoubleKillString(kills));
+
+    [Theory]
+    [InlineData(1080, 2040, false)]
+    [InlineData(1080, 2160, true)]
+    public void OnlyScreensTallerThan17By9MoveTheNotchedElementDown(int width, int height, bool moved)
+    {
+        var host = new HeadlessHost(1, screenWidth: width, screenHeight: height);
+        var canvas = UiFactory.CreateCanvas("c");
+        var rt = UiFactory.Create("top", canvas.Transform, new Vector2(0, -50), new Vector2(100, 100));
+        rt.GameObject.AddComponent<IphonexAdpater>();
+        host.Step();
+        Assert.Equal(moved ? -150 : -50, rt.AnchoredPosition.Y, 2);
+    }
+}
