@@ -136,6 +136,7 @@ public sealed class GameManager : Behaviour
         previewPlayer?.init(info, true);
         if (previewPlayer != null)
         {
+            previewPlayer.ResetHP(); // the frozen preview never grows into its size, so snap it
             previewPlayer.isStop = true;
             previewPlayer.AiMoveFx = new Vector3(0, 1, 0);
         }

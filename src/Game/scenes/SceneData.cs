@@ -28,17 +28,18 @@ public static class SceneData
     /// and a match rarely passes level 20, where the table's rule adds a whole 2.5 per further 20 levels.</summary>
     public static readonly float[] Player_MoveSpeed_Value = Build(20, l => 2.5f + 0.1f * (l - 1));
 
-    /// <summary>3.5 → 6.35 over 20 levels (+0.15 a level): the starting scan circle fits inside the
-    /// starting view's half-width (4 units), so the first targets are on screen.</summary>
-    public static readonly float[] Player_AttackScope_Value = Build(20, l => 3.5f + 0.15f * (l - 1));
+    /// <summary>2.6 → 5.07 over 20 levels (+0.13 a level): the starting scan circle fits inside the
+    /// starting view's half-width (2.85 units), so the first targets are on screen.</summary>
+    public static readonly float[] Player_AttackScope_Value = Build(20, l => 2.6f + 0.13f * (l - 1));
 
     /// <summary>Only the length (40) is read: swords grow from 0.34 to full size by attack level 20,
     /// about what a good match collects. The entries are the nominal damage per level.</summary>
     public static readonly float[] Player_BulletAttack_Value = Build(40, l => 10f + l);
 
-    /// <summary>7 at the start screen, +0.1 per HP level in a match (7.1 at level 1, 9.5 at level 25):
-    /// the camera pulls back as the hero and its formation grow.</summary>
-    public static readonly float[] Player_Camera_Size = [7f, 7.5f];
+    /// <summary>5 at the start screen, +0.06 per HP level in a match (5.06 at level 1, 6.5 at level 25):
+    /// a starting core is about 40 px across in a 960 px window, and the camera pulls back as the
+    /// hero and its formation grow. Rivals beyond the view are shown by the edge arrows.</summary>
+    public static readonly float[] Player_Camera_Size = [5f, 5.3f];
 
     /// <summary>A novice's rivals notice pickups just past the 2-unit pull radius; a seasoned player's
     /// see across their whole scan circle (which is what limits the search in practice).</summary>
