@@ -224,13 +224,13 @@ internal static class SwordPainter
     // Crystal blades get light and dark facet wedges between their corners.
     private static void PaintFacets(SpriteCanvas c, Blade blade, in ArtPalette pal)
     {
+        Span<Vector2> wedge = stackalloc Vector2[3];
         for (int i = 0; i < 4; i++)
         {
             float t0 = 0.16f + 0.22f * i, t1 = MathF.Min(0.98f, t0 + 0.22f);
-            var a = blade.RidgeAt(t0);
-            var b = blade.LeftAt(t1 - 0.08f);
-            var e = blade.RidgeAt(t1);
-            Span<Vector2> wedge = stackalloc Vector2[] { a, b, e };
+            wedge[0] = blade.RidgeAt(t0);
+            wedge[1] = blade.LeftAt(t1 - 0.08f);
+            wedge[2] = blade.RidgeAt(t1);
             SpritePainter.FillPolygon(c, wedge, (i & 1) == 0 ? Color.White.WithAlpha(0.28f) : pal.Dark.WithAlpha(0.2f));
         }
     }

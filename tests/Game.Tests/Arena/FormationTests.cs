@@ -176,6 +176,6 @@ public class FormationTests
         Assert.Equal(20, array.weaponPosList.Count);
         // The new 21st sword has no slot of its own and keeps whatever start it had.
         Assert.Equal(kept.Magnitude, array.weaponList[19].StartPos.Magnitude, 4);
-        Assert.Equal(hero.moveWeaponArrayIndex, (int)WeaponArrayType.NCircle);
+        Assert.Equal((int)WeaponArrayType.NCircle, hero.moveWeaponArrayIndex);
     }
 }

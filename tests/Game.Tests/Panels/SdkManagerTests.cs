@@ -71,7 +71,9 @@ public class SdkManagerTests
         int mainThread = Environment.CurrentManagedThreadId;
         sdk.ShowAds(EAdsType.Rewards, EAdsPos.Reward_Revive, false, ok => answers.Add((ok, Environment.CurrentManagedThreadId)));
         adapter.isRewarded = true;
-        Task.Run(() => sdk.OnRewardedAdsClose("Rewards")).Wait();
+        var closer = new Thread(() => sdk.OnRewardedAdsClose("Rewards"));
+        closer.Start();
+        closer.Join();
         Assert.Empty(answers);
         host.Step();
         Assert.Equal(new[] { (true, mainThread) }, answers);
