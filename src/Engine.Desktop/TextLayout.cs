@@ -56,6 +56,7 @@ internal sealed class TextLayout
     }
 
     // Greedy: break at the last space or beside a hanzi that fits; a single over-long word breaks anywhere.
+    // Closing punctuation never starts a line and opening punctuation never ends one, as Chinese text is set.
     private void Wrap(DynamicSpriteFont font, string s, int maxWidth)
     {
         int start = 0;
@@ -69,8 +70,7 @@ internal sealed class TextLayout
                 char c = s[end];
                 _sb.Append(c);
                 if (end > start && font.MeasureString(_sb).X > maxWidth) break;
-                if (c == ' ' || IsWide(c)) lastBreak = end + 1;
-                if (end + 1 < s.Length && IsWide(s[end + 1])) lastBreak = end + 1;
+                if ((c == ' ' || IsWide(c) || end + 1 < s.Length && IsWide(s[end + 1])) && CanBreakBefore(s, end + 1)) lastBreak = end + 1;
                 end++;
             }
             if (end >= s.Length) { _lines.Add(s[start..]); break; }
@@ -82,4 +82,10 @@ internal sealed class TextLayout
     }
 
     private static bool IsWide(char c) => c >= 0x2E80;
+
+    private const string NoLineStart = "，。、；：？！）》」』】〕〉”’…—·%,.;:?!)]}";
+    private const string NoLineEnd = "（《「『【〔〈“‘([{";
+
+    private static bool CanBreakBefore(string s, int i) =>
+        i >= s.Length || i == 0 || NoLineStart.IndexOf(s[i]) < 0 && NoLineEnd.IndexOf(s[i - 1]) < 0;
 }

@@ -98,4 +98,18 @@ public sealed class FontServiceTests : IDisposable
 
         Assert.Equal(new[] { "飞剑", "", "引擎" }, layout.Get(font, 20, "飞剑\n\n引擎", 0).Lines);
     }
+
+    [Theory]
+    [InlineData("飞剑飞。剑", "飞剑|飞。剑")]   // a full stop never starts a line: the hanzi before it goes down too
+    [InlineData("飞剑飞，剑", "飞剑|飞，剑")]
+    [InlineData("飞剑《飞》", "飞剑|《飞》")]   // an opening mark never ends a line
+    [InlineData("飞剑飞剑飞", "飞剑飞|剑飞")]
+    public void ChinesePunctuationNeitherStartsNorEndsALineWrongly(string text, string expected)
+    {
+        using var fonts = new FontService();
+        var font = fonts.Get(20)!;
+        float em = font.MeasureString("飞").X;
+        var lines = new TextLayout().Get(font, 20, text, (int)(em * 3.5f)).Lines;
+        Assert.Equal(expected, string.Join("|", lines));
+    }
 }

@@ -12,8 +12,12 @@ public sealed class Hint : Behaviour
 {
     public Text? Text_;
     public GameObjectPool? pool;
+    /// <summary>A dark pill behind toasts, so they read over the hero's name and the arena (scene data).</summary>
+    public Image? back;
+    public float backAlpha = 0.6f;
 
     private Sequence? _running;
+    private bool _backShown;
 
     private RectTransform? TextRect => Text_?.RectTransform;
 
@@ -28,6 +32,7 @@ public sealed class Hint : Behaviour
     public void HintInfo(string text)
     {
         if (!Begin(text, Color.White, 0, 1f)) return;
+        ShowBack(text);
         var t = TextRect!;
         _running = Tweens.Sequence().SetTarget(this)
             .Append(Text_!.DoFade(1, 0.5f))
@@ -71,8 +76,35 @@ public sealed class Hint : Behaviour
             .OnComplete(Recycle);
     }
 
+    // The pill follows the text's place, size and fade; only plain toasts and level hints carry one.
+    private void ShowBack(string text)
+    {
+        if (back == null || Text_ == null) return;
+        _backShown = true;
+        float w = EngineContext.Current.TextMeasurer.Measure(text, Text_.FontSize).X;
+        back.RectTransform.SizeDelta = new Vector2(w + Text_.FontSize * 1.2f, Text_.FontSize * 1.5f);
+        back.GameObject.SetActive(true);
+        FollowText();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_backShown) FollowText();
+    }
+
+    private void FollowText()
+    {
+        var t = TextRect!;
+        var b = back!.RectTransform;
+        b.LocalPosition = t.LocalPosition;
+        b.LocalScale = t.LocalScale;
+        back.Color = back.Color.WithAlpha(Text_!.Color.A * backAlpha);
+    }
+
     private bool Begin(string text, Color color, float startY, float startScale)
     {
+        _backShown = false;
+        back?.GameObject.SetActive(false);
         if (Text_ == null) { Recycle(); return false; }
         _running?.Kill();
         Text_.KillTweens();
@@ -88,6 +120,8 @@ public sealed class Hint : Behaviour
     private void Recycle()
     {
         _running = null;
+        _backShown = false;
+        back?.GameObject.SetActive(false);
         if (pool != null) pool.Recycle(Transform);
         else GameObject.SetActive(false);
     }

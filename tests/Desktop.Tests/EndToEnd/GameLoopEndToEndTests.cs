@@ -11,6 +11,7 @@ public sealed class GameLoopEndToEndTests
     // Window pixels of the 540 × 960 window (the canvas is 1080 × 1920: half of canvas units).
     private const int CenterX = 270;
     private const int StartButtonY = 750, ReviveButtonY = 515, TakeGoldButtonY = 720;
+    private const int SettingsButtonX = 45, SettingsButtonY = 555, PrivacyButtonX = 167, LegalButtonsY = 535, SettingsCloseY = 636, ViewerCloseY = 832;
 
     [WindowFact("xdotool")]
     public void AMatchWithADeathAReviveAndTheGoldTakenIsStillPaidAfterARestart()
@@ -27,6 +28,17 @@ public sealed class GameLoopEndToEndTests
                 Assert.Equal(0, GameProcess.GoldOf(game.WaitFor("start-screen")));
                 Thread.Sleep(800);
                 game.Screenshot(Shot("1-start"));
+
+                game.Click(SettingsButtonX, SettingsButtonY);
+                Thread.Sleep(500);
+                game.Screenshot(Shot("1a-settings"));
+                game.Click(PrivacyButtonX, LegalButtonsY);
+                Thread.Sleep(300);
+                game.Screenshot(Shot("1b-privacy"));
+                game.Click(CenterX, ViewerCloseY);
+                Thread.Sleep(200);
+                game.Click(CenterX, SettingsCloseY);
+                Thread.Sleep(600); // the menu slides back in
 
                 game.Click(CenterX, StartButtonY);
                 game.WaitFor("match", 5);

@@ -12,10 +12,10 @@ public class ScreenPartsTests
     public void TablesLoadedBeforeTheLogoEndsOpenTheMenuAtTheAnimationsEnd()
     {
         var w = new PanelWorld();
-        w.Host.RunFor(3.8); // the tables are in after a frame; the logo runs 4.5 s
+        w.Host.RunFor(2.8); // the tables are in after a frame; the logo (two pictures) runs 3 s
         Assert.True(w.Scene.Main!.IsInitialized);
         Assert.False(w.Start.GameObject.ActiveSelf);
-        Assert.True(w.Host.RunUntil(() => w.Start.GameObject.ActiveSelf, 1.5));
+        Assert.True(w.Host.RunUntil(() => w.Start.GameObject.ActiveSelf, 0.5));
         Assert.False(w.Ui.logoPanel!.GameObject.ActiveSelf);
     }
 
@@ -86,6 +86,42 @@ public class ScreenPartsTests
         Assert.Equal("《服务协议》", s.contentTextUI.titleText.Content);
     }
 
+    // Without debug buttons the card folds their row away; either way nothing overlaps and all stays on the card.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSettingsCardFitsItsButtonsWithOrWithoutTheDebugRow(bool debug)
+    {
+        var host = new HeadlessHost(2);
+        new GameObject("SdkManager").AddComponent(new SdkManager { isDebug = debug, isSkipAd = true });
+        var ui = UiLayout.Build();
+        var s = ui.startUI!.settingUI!;
+        host.Step(); // the panel manager hides its screens at start
+        ui.startUI.GameObject.SetActive(true);
+        s.GameObject.SetActive(true);
+        host.Step();
+        var shown = new[] { s.courseButton, s.addQQGroupButton, s.privacyPolicyButton, s.userAgreementButton, s.debugButton, s.singleAdButton, s.addGoldButton, s.closeButton }
+            .Where(b => b!.GameObject.ActiveInHierarchy).Select(b => Corners(b!.Transform)).ToList();
+        Assert.Equal(debug ? 8 : 5, shown.Count);
+        var card = Corners(s.bgImage!.Transform);
+        var version = Corners(s.versionText!.Transform);
+        foreach (var b in shown.Append(version))
+            Assert.True(b.L >= card.L && b.R <= card.R && b.B >= card.B && b.T <= card.T, $"{b} is off the card {card}");
+        for (int i = 0; i < shown.Count; i++)
+            for (int j = i + 1; j < shown.Count; j++)
+                Assert.False(shown[i].L < shown[j].R && shown[j].L < shown[i].R && shown[i].B < shown[j].T && shown[j].B < shown[i].T, $"{shown[i]} overlaps {shown[j]}");
+        // The gap above the close button stays modest: no big empty band when the debug row is gone.
+        float lowestRow = shown.Take(shown.Count - 1).Min(b => b.B);
+        Assert.InRange(lowestRow - shown[^1].T, 40, 160);
+
+        static (float L, float B, float R, float T) Corners(Transform t)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            ((RectTransform)t).GetWorldCorners(c);
+            return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+    }
+
     [Fact]
     public void TheDebugButtonFlipsSkippingAndItsLabelBackAndForth()
     {
@@ -130,6 +166,50 @@ public class ScreenPartsTests
         lv.UpLevel(ERoleUpType.BulletCount, 3, 1000);
         Assert.Equal("数量等级：Lv3", lv.texts[3].Content);
         Assert.False(lv.PanelOpenState);
+    }
+
+    [Fact]
+    public void KillBannersAndTheLevelStripStayClearOfTheBoardAndTheTopBar()
+    {
+        var w = new PanelWorld().ToStartScreen().StartMatch();
+        var hud = w.Hud;
+        hud.DoubleKill("奔跑的蜗牛", "无名剑客", 3, 9, false);
+        hud.DoubleKill("剑心通明", "且听风吟", 1, 9, false); // a second banner stacks under the first
+        w.Ui.lvPanel!.UpLevel(ERoleUpType.MoveSpeed, 2, 1000);
+        w.Host.RunFor(1.8); // the strip is in, the banners have unfolded
+
+        var rows = hud.ranKing!.playerScoresList.Select(s => RectOf(s.Obj.Transform.Find("bg")!)).ToList();
+        Assert.Equal(6, rows.Count);
+        var banners = new List<(float, float, float, float)>();
+        var feed = hud.m_doubleKill!.Transform;
+        for (int i = 0; i < feed.ChildCount; i++)
+            if (feed.GetChild(i).GameObject.ActiveSelf) banners.Add(RectOf(feed.GetChild(i)));
+        Assert.Equal(2, banners.Count);
+        var strip = RectOf(w.Ui.lvPanel.Transform);
+        var topBar = new[] { RectOf(hud.pauseButton!.Transform), RectOf(hud.speedUpButton!.Transform), RectOf(hud.Timer_!.Transform.Parent!) };
+        var screen = RectOf(w.Ui.Transform);
+
+        foreach (var part in rows.Concat(banners).Append(strip)) Assert.True(Inside(part, screen), $"{part} leaves the screen {screen}");
+        foreach (var row in rows)
+        {
+            Assert.DoesNotContain(banners, b => Overlap(b, row));
+            Assert.False(Overlap(strip, row), $"the strip {strip} covers a board row {row}");
+        }
+        Assert.DoesNotContain(banners, b => Overlap(b, strip));
+        Assert.False(Overlap(banners[0], banners[1]));
+        Assert.DoesNotContain(topBar, t => Overlap(t, strip));
+
+        static (float L, float B, float R, float T) RectOf(Transform t)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            ((RectTransform)t).GetWorldCorners(c);
+            return (c[0].X, c[0].Y, c[2].X, c[2].Y);
+        }
+        // Touching edges are allowed; a unit of slack absorbs rounding.
+        static bool Overlap((float L, float B, float R, float T) a, (float L, float B, float R, float T) b) =>
+            a.L < b.R - 1 && b.L < a.R - 1 && a.B < b.T - 1 && b.B < a.T - 1;
+        static bool Inside((float L, float B, float R, float T) a, (float L, float B, float R, float T) s) =>
+            a.L >= s.L - 1 && a.R <= s.R + 1 && a.B >= s.B - 1 && a.T <= s.T + 1;
     }
 
     [Theory]

@@ -113,6 +113,48 @@ public class TimeAndAdFaultTests
     }
 
     [Fact]
+    public void ADoubledContinueAnswerBuysOneContinueOnly()
+    {
+        var w = InMatch();
+        var sdk = RealAds(w);
+        w.Gm.GameOver();
+        var over = w.Hud.overPanel!;
+        var timer = w.Gm.timer!;
+        float before = timer.MaxTime;
+        int left = w.Gm.GoonGameCount;
+        w.Click(over.btn_goonGame!);
+        Assert.False(over.btn_goonGame!.Interactable); // waiting for the ad
+        sdk.OnAdsCloseCallBack(true, "Reward_AddTime", EAdsType.Rewards);
+        sdk.OnAdsCloseCallBack(true, "Reward_AddTime", EAdsType.Rewards);
+        Assert.False(over.IsOpen);
+        Assert.Equal(before + 61, timer.MaxTime);
+        Assert.Equal(left - 1, w.Gm.GoonGameCount);
+        Assert.False(w.Gm.GameIsOver);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
+    public void ASpeedUpAnswerAfterCancelChangesNothingAndAMissedOneKeepsThePanelPaused()
+    {
+        var w = InMatch();
+        var sdk = RealAds(w);
+        var speed = w.Ui.speedUpUI!;
+        w.Click(w.Hud.speedUpButton!);
+        w.Click(speed.speedUp3Button!);
+        sdk.OnAdsCloseCallBack(false, "Reward_SpeedUp1", EAdsType.Rewards);
+        Assert.True(speed.GameObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Contains("未获得奖励", w.Toasts());
+
+        w.Click(speed.speedUp3Button!);
+        w.Click(speed.cancelButton!);
+        Assert.Equal(1f, Time.TimeScale);
+        sdk.OnAdsCloseCallBack(true, "Reward_SpeedUp1", EAdsType.Rewards); // the ad's answer, after cancel
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, w.Gm.timeScale);
+    }
+
+    [Fact]
     public void ADoubledReviveAnswerRevivesOnceAndAMissedOneGivesTheButtonBack()
     {
         var w = InMatch();

@@ -6,7 +6,7 @@ namespace Game;
 
 /// <summary>
 /// The in-game HUD: clock at the top, gold at the top left with the ranking board under it, pause
-/// and speed-up at the top right, the kill feed under the clock; the death and game-over panels on top.
+/// and speed-up at the top right, the kill feed under the board; the death and game-over panels on top.
 /// </summary>
 public static class HudLayout
 {
@@ -14,6 +14,9 @@ public static class HudLayout
     [
         Color.FromHex(0xFFD54A), Color.FromHex(0xD9E4F5), Color.FromHex(0xF0A05A), Color.FromHex(0xBFD0F0),
     ];
+
+    /// <summary>How far below the top edge the first kill banner sits.</summary>
+    public const float KillFeedTop = 545;
 
     public static GameUI Build(Transform root)
     {
@@ -64,7 +67,8 @@ public static class HudLayout
 
     private static DoubleKill BuildKillFeed(Transform panel)
     {
-        var feed = PanelKit.Rect("m_doubleKill", panel, PanelKit.Top, new Vector2(0, -230), new Vector2(10, 10));
+        // Under the ranking board (six rows from 160 down), clear of the hero's name in the middle.
+        var feed = PanelKit.Rect("m_doubleKill", panel, PanelKit.Top, new Vector2(0, -KillFeedTop), new Vector2(10, 10));
         var banner = PanelKit.Image("banner", feed, PanelKit.Center, Vector2.Zero, new Vector2(760, 68), PanelArt.Pill, new Color(0.45f, 0.06f, 0.1f, 0.78f), sliced: true);
         PanelKit.Label("Text", banner.Transform, PanelKit.Center, new Vector2(0, 2), new Vector2(740, 60), "", 34, Color.White, bold: true, outline: 3);
         banner.Transform.LocalScale = new Vector3(1, 0, 1);

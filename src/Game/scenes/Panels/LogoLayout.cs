@@ -4,7 +4,10 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>The logo screen: a dark backdrop, the emblem and the title, fading in turn, and the version line.</summary>
+/// <summary>
+/// The logo screen: the emblem and the title fading in turn over a dark backdrop, and the version line.
+/// The backdrop stays opaque so the empty arena never shows through while the pictures fade.
+/// </summary>
 public static class LogoLayout
 {
     public static LogoUI Build(Transform root)
@@ -18,7 +21,7 @@ public static class LogoLayout
         title.OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f);
         var version = PanelKit.Label("versionText", panel, PanelKit.Bottom, new Vector2(0, 80), new Vector2(800, 60), "", 32, PanelArt.TextMuted, outline: 0);
         panel.GameObject.SetActive(false);
-        var logo = new LogoUI { list = new List<Graphic> { bg, emblem, title }, versionText = version };
+        var logo = new LogoUI { list = new List<Graphic> { emblem, title }, versionText = version };
         panel.GameObject.AddComponent(logo);
         return logo;
     }

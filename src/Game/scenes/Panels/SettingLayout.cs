@@ -11,7 +11,7 @@ public static class SettingLayout
     {
         var root = PanelKit.Stretch("settingUI", startPanel);
         PanelKit.Dim(root);
-        var card = PanelKit.Card("bgImage", root, new Vector2(0, 0), new Vector2(920, 1340));
+        var card = PanelKit.Card("bgImage", root, new Vector2(0, 0), new Vector2(920, 1070));
         PanelKit.Title(card.Transform, "设置");
 
         var bgm = PanelKit.SliderRow(card.Transform, "bgmSlider", -200, "音乐", out var bgmText);
@@ -37,7 +37,7 @@ public static class SettingLayout
             bgmSlider = bgm, soundSlider = sound, bgmValueText = bgmText, soundVlaueText = soundText,
             bgImage = card, courseButton = course, debugButton = debug, singleAdButton = single, addGoldButton = addGold,
             addQQGroupButton = qq, privacyPolicyButton = privacy, userAgreementButton = agreement,
-            closeButton = close, contentTextUI = viewer, versionText = version,
+            closeButton = close, contentTextUI = viewer, versionText = version, debugRowHeight = 135,
         };
         root.GameObject.AddComponent(ui);
         return ui;

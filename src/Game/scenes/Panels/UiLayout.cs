@@ -13,6 +13,9 @@ public static class UiLayout
 {
     public const int CanvasOrder = 10;
 
+    /// <summary>The level strip's width and centre: its right edge keeps the same 30-unit margin as the board's left one.</summary>
+    public const float StripWidth = 600, StripX = 540 - 30 - StripWidth / 2;
+
     public static UiManager Build()
     {
         var canvas = UiFactory.CreateCanvas("UI", CanvasOrder);
@@ -53,12 +56,13 @@ public static class UiLayout
     private static LvPlanel BuildLvStrip(Transform root)
     {
         var lvRoot = PanelKit.Rect("LV", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        var strip = PanelKit.Image("lvPanel", lvRoot, PanelKit.Center, new Vector2(0, LvPlanel.HiddenY), new Vector2(1000, 150), PanelArt.CardWithRim, Color.White, sliced: true);
+        // Right of the ranking board, so a level-up never hides the board: two columns of three lines.
+        var strip = PanelKit.Image("lvPanel", lvRoot, PanelKit.Center, new Vector2(StripX, LvPlanel.HiddenY), new Vector2(StripWidth, 140), PanelArt.CardWithRim, Color.White, sliced: true);
         var texts = new List<Text>();
         for (int k = 0; k < 6; k++)
         {
-            float x = -320 + k % 3 * 320, y = k < 3 ? 30 : -30;
-            texts.Add(PanelKit.Label("level" + k, strip.Transform, PanelKit.Center, new Vector2(x, y), new Vector2(310, 56), "", 32, PanelArt.TextLight, bold: true, outline: 2));
+            float x = k % 2 == 0 ? -140 : 140, y = 42 - k / 2 * 42;
+            texts.Add(PanelKit.Label("level" + k, strip.Transform, PanelKit.Center, new Vector2(x, y), new Vector2(270, 42), "", 28, PanelArt.TextLight, bold: true, outline: 2));
         }
         var lv = new LvPlanel { texts = texts };
         strip.GameObject.AddComponent(lv);
@@ -69,7 +73,7 @@ public static class UiLayout
     {
         var rt = PanelKit.Rect("coinRandomGenerateObject", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
         rt.GameObject.SetActive(false);
-        var coin = PanelKit.Image("ItemTemplate", rt, PanelKit.Center, Vector2.Zero, new Vector2(22, 22), PanelArt.Coin, Color.White);
+        var coin = PanelKit.Image("ItemTemplate", rt, PanelKit.Center, Vector2.Zero, new Vector2(30, 30), PanelArt.Coin, Color.White);
         coin.RaycastTarget = false;
         rt.GameObject.AddComponent<RandomGenerateObject>();
         rt.GameObject.SetActive(true);
@@ -79,9 +83,11 @@ public static class UiLayout
     private static GameObject BuildHintTemplate(Transform root)
     {
         var rt = PanelKit.Rect("Hint", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
+        var back = PanelKit.Image("Back", rt, PanelKit.Center, Vector2.Zero, new Vector2(400, 75), PanelArt.Pill, new Color(0.03f, 0.05f, 0.12f, 0), sliced: true);
+        back.GameObject.SetActive(false);
         var text = PanelKit.Label("Text_", rt, PanelKit.Center, Vector2.Zero, new Vector2(1000, 90), "", 50, Color.White, bold: true, outline: 4);
         text.RaycastTarget = false;
-        rt.GameObject.AddComponent(new Hint { Text_ = text });
+        rt.GameObject.AddComponent(new Hint { Text_ = text, back = back });
         rt.GameObject.SetActive(false);
         return rt.GameObject;
     }
