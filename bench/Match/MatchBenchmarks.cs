@@ -6,9 +6,12 @@ namespace Bench.Match;
 
 /// <summary>
 /// A warm arena match, headless, hero flown by the pilot, at the simulate command's 30 frames per
-/// second. One invocation plays <see cref="Frames"/> frames (30 simulated seconds); simulated seconds
-/// per wall second = 30 ÷ the mean. The memory column ÷ <see cref="Frames"/> is bytes per frame.
-/// A match that reaches its clock starts the next one inside the invocation.
+/// second. One invocation plays <see cref="Frames"/> frames (30 simulated seconds) inside one match;
+/// simulated seconds per wall second = 30 ÷ the mean. The memory column ÷ <see cref="Frames"/> is
+/// bytes per frame of a warm match: six whole matches fill the pools first (a full-load match drops
+/// hundreds of gifts, and the rotating pickup pool grows whenever a match sets a new high). The
+/// return to the start and the next match (a few kilobytes, once per match) run in the iteration
+/// set-up, between measured invocations, whenever less than 30 s are left on the clock.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -27,7 +30,32 @@ public class MatchBenchmarks
         Framework.CLogger.SetEnable(false);
         _sim = new MatchSimulator(1, FullLoad);
         _sim.Begin();
-        Warm(_sim, 600);
+        WarmMatches(_sim, 6);
+    }
+
+    /// <summary>Plays <paramref name="matches"/> whole matches and starts the next one: every pool has
+    /// then grown to what a match of this kind needs.</summary>
+    internal static void WarmMatches(MatchSimulator sim, int matches)
+    {
+        for (int m = 0; m < matches; m++)
+        {
+            while (!sim.IsOver) sim.Step();
+            Restart(sim);
+        }
+    }
+
+    internal static void Restart(MatchSimulator sim)
+    {
+        sim.Scene.GameManager.GameReturnStart();
+        sim.Host.Step();
+        sim.Begin();
+    }
+
+    [IterationSetup]
+    public void NextMatchIfTheClockRunsOut()
+    {
+        var timer = _sim.Scene.Timer;
+        if (_sim.IsOver || timer.MaxTime - timer.CurTime < Frames / 30f + 1) Restart(_sim);
     }
 
     internal static void Warm(MatchSimulator sim, int frames)

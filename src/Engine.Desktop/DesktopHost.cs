@@ -66,6 +66,9 @@ public sealed class DesktopHost : Game
 
     public int FramesPresented { get; private set; }
 
+    /// <summary>Frame timing, recorded when set before the window runs (play --frame-stats).</summary>
+    public FrameStats? FrameStats { get; set; }
+
     /// <summary>Seconds since the first presented frame (negative before it).</summary>
     public double SecondsSinceFirstFrame => _firstFrameAt < 0 ? -1 : _wall.Elapsed.TotalSeconds - _firstFrameAt;
 
@@ -124,11 +127,13 @@ public sealed class DesktopHost : Game
         double now = _wall.Elapsed.TotalSeconds;
         double delta = _lastTick < 0 ? ctx.Clock.FixedDeltaTime : now - _lastTick;
         _lastTick = now;
+        long tickStart = Stopwatch.GetTimestamp();
         try { FrameLoop.Tick(ctx, delta); }
         catch (Exception e)
         {
             if (_frameErrors++ < MaxLoggedFrameErrors) EngineLog.Error($"frame failed: {e}");
         }
+        FrameStats?.AddUpdate(Stopwatch.GetTimestamp() - tickStart);
         Ticked?.Invoke(this);
 
         if (_firstFrameAt >= 0)
@@ -148,7 +153,9 @@ public sealed class DesktopHost : Game
     protected override void Draw(GameTime gameTime)
     {
         UpdateGameView();
+        long drawStart = Stopwatch.GetTimestamp();
         _renderer?.Draw(EngineContext.Current.DrawList, GameView);
+        FrameStats?.AddDraw(Stopwatch.GetTimestamp() - drawStart);
         if (_pendingShots.Count > 0)
         {
             foreach (var path in _pendingShots)
@@ -160,8 +167,10 @@ public sealed class DesktopHost : Game
 
     protected override void EndDraw()
     {
+        long presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
         FramesPresented++;
+        if (_firstFrameAt >= 0) FrameStats?.Presented(Stopwatch.GetTimestamp() - presentStart, SecondsSinceFirstFrame);
         if (_firstFrameAt < 0)
         {
             _firstFrameAt = _wall.Elapsed.TotalSeconds;

@@ -27,6 +27,7 @@ public sealed class PlayCommand : ICliCommand
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
         var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
         var fullLoad = new Option<bool>("--full-load") { Description = "With --arena: every combatant starts with 100 swords", Hidden = true };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "Print frames per second and frame-time percentiles (p50, p99) when the window closes" };
         command.Options.Add(seed);
         command.Options.Add(screenshotAfter);
         command.Options.Add(exitAfter);
@@ -34,6 +35,7 @@ public sealed class PlayCommand : ICliCommand
         command.Options.Add(reportFirstFrame);
         command.Options.Add(arena);
         command.Options.Add(fullLoad);
+        command.Options.Add(frameStats);
         var dataDir = DataDirOption.Create();
         command.Options.Add(dataDir);
 
@@ -65,7 +67,7 @@ public sealed class PlayCommand : ICliCommand
                 options.ScreenshotPath = shot[1];
             }
             return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir),
-                parseResult.GetValue(arena), parseResult.GetValue(fullLoad));
+                parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats));
         });
         return command;
     }
@@ -79,7 +81,7 @@ public sealed class PlayCommand : ICliCommand
     }
 
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
-    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false)
+    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false)
     {
         var world = EngineContext.Reset(seed);
         // The player's progress lives on disk; a store that cannot open falls back to memory by itself.
@@ -90,7 +92,9 @@ public sealed class PlayCommand : ICliCommand
         Game.ApplicationVersion.Current = options.Version;
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
+        if (frameStats) host.FrameStats = new FrameStats();
         host.Run();
+        if (host.FrameStats is { } stats) Console.WriteLine(stats.Summary());
         return 0;
     }
 }

@@ -17,9 +17,57 @@ public sealed class Food : Entity
     public float FollowSpeed = 15;
     public SpriteRenderer? sprite;
 
+    // The pop-out of a gift: it grows to full size in the first half and glides (out-quad) from the
+    // death point to its spot. Kept here rather than as two tweens so a death drop allocates nothing.
+    private Vector3 _popFrom, _popTo;
+    private float _popDuration, _popElapsed;
+    private bool _popping;
+
     protected override void Awake() => sprite ??= GetComponentInChildren<SpriteRenderer>(true);
 
-    protected override void OnEnable() => followPlayer = null;
+    protected override void OnEnable()
+    {
+        followPlayer = null;
+        _popping = false;
+        Transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Pops out from <paramref name="from"/> to <paramref name="to"/> in <paramref name="duration"/>
+    /// seconds of game time, growing from nothing to full size in the first half.</summary>
+    public void PopOut(Vector3 from, Vector3 to, float duration)
+    {
+        _popFrom = from;
+        _popTo = to;
+        _popDuration = duration;
+        _popElapsed = 0;
+        var tr = Transform;
+        if (duration <= 0)
+        {
+            _popping = false;
+            tr.Position = to;
+            tr.LocalScale = Vector3.One;
+            return;
+        }
+        _popping = true;
+        tr.Position = from;
+        tr.LocalScale = Vector3.Zero;
+    }
+
+    /// <summary>True while the gift pop-out is running.</summary>
+    public bool IsPopping => _popping;
+
+    protected override void Update()
+    {
+        if (!_popping) return;
+        _popElapsed += Time.DeltaTime;
+        float t = Mathf.Clamp01(_popElapsed / _popDuration);
+        float s = Mathf.Clamp01(_popElapsed / (_popDuration * 0.5f));
+        float move = 1 - (1 - t) * (1 - t), grow = 1 - (1 - s) * (1 - s);
+        var tr = Transform;
+        tr.Position = _popFrom + (_popTo - _popFrom) * move;
+        tr.LocalScale = new Vector3(grow, grow, grow);
+        if (t >= 1) _popping = false;
+    }
 
     public ERoleUpType eRoleUpType
     {

@@ -1,7 +1,5 @@
-using System.Collections;
 using Engine;
 using Engine.Rendering;
-using Engine.Tweening;
 
 namespace Game;
 
@@ -73,7 +71,6 @@ public partial class Player : Entity
     public GameObject? invincibleMarker;
 
     private float _coreSize;
-    private IEnumerator? _rebirth;
 
     protected override void Awake()
     {
@@ -96,6 +93,7 @@ public partial class Player : Entity
 
     protected override void OnDisable()
     {
+        _rebirthDue = NoRebirth;
         weaponArray?.DeleteWeaon();
         CancelInvoke(nameof(Scout));
         CancelInvoke(nameof(Recover));
@@ -171,13 +169,7 @@ public partial class Player : Entity
         if (coreSprite != null && sprite != null) coreSprite.Sprite = sprite;
     }
 
-    private void TweenCamera()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        Tweens.Kill(cam);
-        cam.DoOrthoSize(GetCameraSize(), 2f);
-    }
+    private void TweenCamera() => Follow.Instance?.ZoomTo(GetCameraSize(), 2f);
 
     // ---- formulas ----------------------------------------------------------------------------------
 
@@ -417,18 +409,37 @@ public partial class Player : Entity
 
     // ---- respawn -----------------------------------------------------------------------------------
 
+    /// <summary>Seconds of game time a respawn waits.</summary>
+    public const float RebirthDelay = 1f;
+
+    private const double NoRebirth = double.MaxValue;
+
+    // The pending respawn: due time on the scaled clock and its two switches. A field rather than a
+    // routine so a death in a warm match allocates nothing; it stops with the object as a routine would.
+    private double _rebirthDue = NoRebirth;
+    private bool _rebirthInvincible, _rebirthRecover;
+
     /// <summary>Back in the match after 1 second of game time, at full HP; levels, swords and kills stay.</summary>
     public void Rebirth(bool invincible, bool isRecover)
     {
         StopAllCoroutines();
+        _rebirthDue = NoRebirth;
         if (!GameObject.ActiveInHierarchy) return;
-        _rebirth = RebirthRoutine(invincible, isRecover);
-        StartCoroutine(_rebirth);
+        _rebirthInvincible = invincible;
+        _rebirthRecover = isRecover;
+        _rebirthDue = EngineContext.Current.Clock.TimeAsDouble + RebirthDelay;
     }
 
-    private IEnumerator RebirthRoutine(bool invincible, bool recover)
+    private void RunRebirthTimer()
     {
-        yield return new WaitForSeconds(1);
+        // A hair of slack: a second of 1/30 s frames sums a little under 1.
+        if (EngineContext.Current.Clock.TimeAsDouble + 1e-6 < _rebirthDue) return;
+        _rebirthDue = NoRebirth;
+        FinishRebirth(_rebirthInvincible, _rebirthRecover);
+    }
+
+    private void FinishRebirth(bool invincible, bool recover)
+    {
         var gm = GameManager.Instance;
         if (IsHero)
         {
@@ -446,16 +457,16 @@ public partial class Player : Entity
             InvincibleTime = GameConfiguration.Instance?.gameSet.AdsInvincibleTime ?? 10;
         }
         AudioManager.Instance?.PlaySound(EAudioType.UpLevel);
-        _rebirth = null;
     }
 
     /// <summary>True while a respawn is waiting out its second.</summary>
-    public bool IsRebirthing => _rebirth != null;
+    public bool IsRebirthing => _rebirthDue != NoRebirth;
 
     // ---- per frame ---------------------------------------------------------------------------------
 
     protected override void Update()
     {
+        if (_rebirthDue != NoRebirth) RunRebirthTimer();
         var status = GameManager.Instance?.gameStatus ?? GameStatus.Menu;
         if (status != GameStatus.Game && status != GameStatus.Level) return;
         LookEnemy();

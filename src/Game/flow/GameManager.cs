@@ -142,12 +142,7 @@ public sealed class GameManager : Behaviour
         }
         MatchHandOver.PreviewSkinChanged?.Invoke(m_previewInfo.coreSkinIndex, m_previewInfo.bulletSkinIndex);
         Follow.Instance?.SetCameraPos(new Vector3(0, 0, -10));
-        var cam = Camera.Main;
-        if (cam != null && Cfg.Player_Camera_Size.Count > 0)
-        {
-            Tweens.Kill(cam);
-            cam.DoOrthoSize(Cfg.Player_Camera_Size[0], 2f);
-        }
+        if (Cfg.Player_Camera_Size.Count > 0) Follow.Instance?.ZoomTo(Cfg.Player_Camera_Size[0], 2f);
     }
 
     public void PreviewHeroChangeSkin(int bulletID, int coreID, int weaponArrayType)
@@ -251,7 +246,7 @@ public sealed class GameManager : Behaviour
         Vector3 pos = m_randPos.GetPlayerPos(isHero);
         var go = PoolManager.Release(template, pos);
         info.moveWeaponArrayIndex = isHero ? GameData.SwordArrayIndex : GameRandom.Range(0, 12);
-        go.Name = info.PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        go.Name = IdName(info.PlayerId);
         var p = go.GetComponent<Player>();
         if (p == null) { CLogger.LogErrorFormat("GameManager: template '{0}' has no Player", template.Name); return go; }
         p.PlayerCurDoubleKillCount = 0;
@@ -301,11 +296,22 @@ public sealed class GameManager : Behaviour
         if (GameData.FoodLayer > 0) go.Layer = GameData.FoodLayer;
         // Players took ids 0 … n; pickups carry on from n + 1.
         PlayerId++;
-        go.Name = PlayerId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        go.Name = IdName(PlayerId);
         if (food == null) return null;
         food.eRoleUpType = type;
         food.isGift = isGift;
         return food;
+    }
+
+    // Objects are named with their decimal id; each name is made once, so the pickups of a death drop
+    // in a warm match allocate no strings.
+    private static string[] _idNames = new string[512];
+
+    private static string IdName(int id)
+    {
+        if (id < 0) return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (id >= _idNames.Length) Array.Resize(ref _idNames, Math.Max(id + 1, _idNames.Length * 2));
+        return _idNames[id] ??= id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The death drop: walks the gift list with steps of 1 or 2.</summary>
@@ -327,9 +333,7 @@ public sealed class GameManager : Behaviour
         float dy = GameRandom.Range(-randomSize, randomSize);
         var go = PoolManager.Release(foodTemplate, position, 0, Vector3.Zero);
         var food = SetUpFood(go, type, true);
-        var tr = go.Transform;
-        tr.DoScale(1f, showTime * 0.5f);
-        tr.DoMove(position + new Vector3(dx, dy, 0), showTime);
+        food?.PopOut(position, position + new Vector3(dx, dy, 0), showTime);
         return food;
     }
 
@@ -357,12 +361,8 @@ public sealed class GameManager : Behaviour
         if (died == null) return;
 
         Vector3 at = died.Transform.Position;
-        var pools = WeaponPoolManager.Instance;
-        if (WeaponPoolManager.bombPool != null && pools != null)
-        {
-            var bomb = WeaponPoolManager.ReleaseBomb(at);
-            pools.StartCoroutine(pools.Recircle(WeaponPoolManager.bombPool, bomb, 5f));
-        }
+        // The burst returns itself to its pool after its lifetime (ExplosionEffect).
+        if (WeaponPoolManager.bombPool != null) WeaponPoolManager.ReleaseBomb(at);
         CreateGift(at);
 
         if (died == player)
@@ -370,8 +370,8 @@ public sealed class GameManager : Behaviour
             GameData.m_HeroOnKill += 1;
             Follow.Instance?.SetCameraPos(new Vector3(at.X, at.Y, -10));
             if (timer != null) timer.TimeStop = true;
-            var tr = died.Transform;
-            tr.DoScale(tr.LocalScale, 1.5f).SetUpdate(true).OnComplete(OnHeroDeathTweenDone);
+            // The death pause runs on unscaled time, so it ends even while the game is paused.
+            _heroDeathEndsAt = EngineContext.Current.Clock.UnscaledTimeAsDouble + HeroDeathSeconds;
         }
         else died.Rebirth(false, true);
 
@@ -380,6 +380,24 @@ public sealed class GameManager : Behaviour
         {
             killer.PlayerCurDoubleKillCount += 1;
             if (killer == player) GameData.m_HeroKill += 1;
+        }
+    }
+
+    /// <summary>Seconds between the hero's death and the death hand-over (real time).</summary>
+    public const float HeroDeathSeconds = 1.5f;
+
+    private const double NoDeath = double.MaxValue;
+    private double _heroDeathEndsAt = NoDeath;
+
+    /// <summary>True between the hero's death and the death hand-over.</summary>
+    public bool IsHeroDying => _heroDeathEndsAt != NoDeath;
+
+    protected override void Update()
+    {
+        if (_heroDeathEndsAt != NoDeath && EngineContext.Current.Clock.UnscaledTimeAsDouble >= _heroDeathEndsAt)
+        {
+            _heroDeathEndsAt = NoDeath;
+            OnHeroDeathTweenDone();
         }
     }
 
@@ -478,6 +496,7 @@ public sealed class GameManager : Behaviour
         foodList.Clear();
         playerList.Clear();
         player = null;
+        _heroDeathEndsAt = NoDeath;
         MatchHandOver.RankingCleared?.Invoke();
     }
 
@@ -500,6 +519,7 @@ public sealed class GameManager : Behaviour
         list.Clear();
         if (m_randPos.playerlist is List<Player> bound && !ReferenceEquals(bound, list)) bound.Clear();
         player = null;
+        _heroDeathEndsAt = NoDeath;
     }
 
     public void GameStop(bool isStop) => Time.TimeScale = isStop ? 0 : timeScale;

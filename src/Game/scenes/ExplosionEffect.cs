@@ -3,12 +3,15 @@ using Engine.Rendering;
 
 namespace Game;
 
-/// <summary>The burst at a death: plays its frames once when taken from the pool, then stays blank
-/// until the pool takes it back.</summary>
+/// <summary>The burst at a death: plays its frames once when taken from the pool, stays blank, and
+/// goes back to the bomb pool by itself <see cref="lifetime"/> seconds of game time later (a counter
+/// here instead of a routine per death, so a death allocates nothing).</summary>
 public sealed class ExplosionEffect : Behaviour
 {
     /// <summary>Seconds the burst takes.</summary>
     public float duration = 0.6f;
+    /// <summary>Seconds from release until it returns to the bomb pool.</summary>
+    public float lifetime = 5f;
     public Sprite[]? frames;
     public SpriteRenderer? sprite;
 
@@ -24,8 +27,13 @@ public sealed class ExplosionEffect : Behaviour
 
     protected override void Update()
     {
-        if (sprite == null || frames == null || frames.Length == 0) return;
         _elapsed += Time.DeltaTime;
+        if (_elapsed >= lifetime)
+        {
+            WeaponPoolManager.RecicleBomb(GameObject);
+            return;
+        }
+        if (sprite == null || frames == null || frames.Length == 0) return;
         if (_elapsed >= duration)
         {
             if (sprite.Color.A != 0) sprite.Color = Color.Clear;

@@ -1,12 +1,15 @@
 using Engine;
+using Engine.Rendering;
 
 namespace Game;
 
 /// <summary>
 /// A simple player for headless matches. Each frame it holds the pointer down at the screen centre
-/// and leans it toward the nearest pickup, or away from a stronger rival close by, so the hero is
-/// flown through the real joystick path of <see cref="HeroController"/>. It reads only the world, so
-/// the same seed flies the same way.
+/// and leans it away from a stronger rival close by, else toward the nearest pickup it can see, else
+/// toward a wander point of its own, so the hero is flown through the real joystick path of
+/// <see cref="HeroController"/>. Like a person at the window it sees only what the camera shows:
+/// pickups off screen are not known to it. It reads the world and its own seeded source, so the
+/// same seed flies the same way.
 /// </summary>
 public sealed class HeroPilot
 {
@@ -14,8 +17,15 @@ public sealed class HeroPilot
     public const float DangerRadius = 4.5f;
     /// <summary>Pixels between the press point and the pointer: any length steers at full speed.</summary>
     public const float Lean = 120f;
+    /// <summary>A wander point this close counts as reached.</summary>
+    public const float WanderReach = 1f;
 
     private bool _pressed;
+    private readonly Random _random;
+    private Vector3 _wander;
+    private bool _hasWander;
+
+    public HeroPilot(int seed = 1) => _random = new Random(seed);
 
     /// <summary>Reports this frame's pointer to <paramref name="input"/>; call before the frame runs.</summary>
     public void Fly(InputState input)
@@ -46,7 +56,7 @@ public sealed class HeroPilot
         _pressed = false;
     }
 
-    private static Vector3 Heading(GameManager gm, Player hero)
+    private Vector3 Heading(GameManager gm, Player hero)
     {
         Vector3 pos = hero.Transform.Position;
         Vector3 away = Vector3.Zero;
@@ -60,19 +70,40 @@ public sealed class HeroPilot
         }
         if (away.SqrMagnitude > 1e-8f) return Edge(pos, away.Normalized);
 
+        // The view: the camera sits on the hero; half its height is the orthographic size.
+        float halfH = Camera.Main?.OrthographicSize ?? 5f;
+        float halfW = halfH * (Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 0.5625f);
         Transform? best = null;
         float bestD = float.MaxValue;
         foreach (var f in gm.foodList)
         {
             if (f == null || !f.GameObject.ActiveInHierarchy) continue;
-            float dd = (f.Position - pos).SqrMagnitude;
+            Vector3 fp = f.Position;
+            if (MathF.Abs(fp.X - pos.X) > halfW || MathF.Abs(fp.Y - pos.Y) > halfH) continue;
+            float dd = (fp - pos).SqrMagnitude;
             if (dd < bestD) { bestD = dd; best = f; }
         }
-        if (best == null) return Vector3.Zero;
-        Vector3 to = best.Position - pos;
+        Vector3 to;
+        if (best != null)
+        {
+            to = best.Position - pos;
+            _hasWander = false;
+        }
+        else
+        {
+            var r = gm.m_randPos.m_rect;
+            if (!_hasWander || (_wander - pos).SqrMagnitude < WanderReach * WanderReach)
+            {
+                _wander = new Vector3(Lerp(r.X, r.Width, (float)_random.NextDouble()), Lerp(r.Y, r.Height, (float)_random.NextDouble()), 0);
+                _hasWander = true;
+            }
+            to = _wander - pos;
+        }
         to.Z = 0;
         return to.SqrMagnitude > 1e-8f ? to.Normalized : Vector3.Zero;
     }
+
+    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     // Fleeing into the wall gets the hero cornered: slide along it instead.
     private static Vector3 Edge(Vector3 pos, Vector3 dir)

@@ -42,7 +42,7 @@ public sealed class MatchSimulator
     /// <summary>Extra AI rivals (the match rules' count when null).</summary>
     public int? Rivals { get; init; }
 
-    private readonly HeroPilot _pilot = new();
+    private readonly HeroPilot _pilot;
     private bool _over;
 
     /// <summary>Frames per simulated second unless told otherwise: the match rules' default frame rate
@@ -53,10 +53,11 @@ public sealed class MatchSimulator
     {
         Seed = seed;
         FullLoad = fullLoad;
+        _pilot = new HeroPilot(seed);
         Rivals = rivals;
         Host = new HeadlessHost(seed, 1.0 / Math.Max(1, fps));
         Scene = ArenaScene.Build(visuals);
-        // Headless: nothing is heard, and the silent device would keep a record of every sound played.
+        // Headless: nothing is heard, so effects and music are skipped before they reach the device.
         if (AudioManager.Instance is { } audio) audio.audioValue = audio.bgmValue = 0;
         if (rivals is { } n && GameConfiguration.Instance != null) GameConfiguration.Instance.gameSet.PlayerCount = n;
         MatchHandOver.MatchOver = _ => _over = true;

@@ -24,6 +24,10 @@ public sealed class MatchTemplates
     public const float PickupRadius = 0.28f;
     /// <summary>World units per overlay canvas unit (before the core's scale).</summary>
     public const float OverlayScale = 0.024f;
+    /// <summary>Overlay HP row, canvas units: the bar's width and how far left of centre it sits (about
+    /// half a three-digit number, so bar and number together are centred), the gap before the number
+    /// and the number's box.</summary>
+    public const float BarWidth = 84, BarShift = 16, HpGap = 6, HpWidth = 60;
 
     public GameObject Root { get; }
     public GameObject PreviewHero { get; }
@@ -114,16 +118,18 @@ public sealed class MatchTemplates
         var root = UiFactory.Create("playerUi", canvas.Transform, Vector2.Zero, new Vector2(300, 200));
         var ui2 = root.GameObject.AddComponent<PlayerUi>();
 
-        var name = UiFactory.CreateText("name", root, new Vector2(0, 64), new Vector2(300, 34), "", 24);
+        var name = UiFactory.CreateText("name", root, new Vector2(0, 67), new Vector2(300, 34), "", 24);
         name.Color = hero ? new Color(1f, 0.86f, 0.35f, 1f) : Color.White;
         name.OutlineColor = new Color(0, 0, 0, 0.75f);
         name.OutlineWidth = 2;
-        var level = UiFactory.CreateText("level", root, new Vector2(0, 90), new Vector2(200, 26), "LV:1", 18);
+        var level = UiFactory.CreateText("level", root, new Vector2(0, 93), new Vector2(200, 26), "LV:1", 18);
         level.Color = new Color(0.55f, 0.95f, 1f, 1f);
         level.OutlineColor = new Color(0, 0, 0, 0.75f);
         level.OutlineWidth = 2;
 
-        var bar = UiFactory.Create("hpCanvas", root, new Vector2(0, 40), new Vector2(84, 10));
+        // Bar and HP number form one row centred under the name: the bar sits left of centre and the
+        // number starts a small gap after its right end, so the two never overlap.
+        var bar = UiFactory.Create("hpCanvas", root, new Vector2(-BarShift, 40), new Vector2(BarWidth, 10));
         var back = UiFactory.CreateImage("bg", bar, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.07f, 0.12f, 0.8f));
         back.RectTransform.Stretch(-2, -2, -2, -2);
         var area = UiFactory.CreateStretched("hpSlider", bar);
@@ -133,8 +139,10 @@ public sealed class MatchTemplates
         fill.RectTransform.Stretch();
         slider.FillRect = fill.RectTransform;
         slider.SetValueWithoutNotify(1);
-        var hp = UiFactory.CreateText("hp", bar, new Vector2(64, 0), new Vector2(60, 22), "", 15, TextAnchor.MiddleLeft);
-        hp.Color = new Color(0.9f, 0.95f, 1f, 0.9f);
+        var hp = UiFactory.CreateText("hp", bar, new Vector2(BarWidth / 2 + HpGap + HpWidth / 2, 0), new Vector2(HpWidth, 22), "", 16, TextAnchor.MiddleLeft);
+        hp.Color = new Color(0.92f, 0.96f, 1f, 1f);
+        hp.OutlineColor = new Color(0, 0, 0, 0.75f);
+        hp.OutlineWidth = 2;
         var img = UiFactory.CreateImage("img_hp", bar, Vector2.Zero, Vector2.Zero, new Color(1, 1, 1, 0.3f));
         img.RectTransform.Stretch();
 

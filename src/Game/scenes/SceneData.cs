@@ -28,9 +28,11 @@ public static class SceneData
     /// and a match rarely passes level 20, where the table's rule adds a whole 2.5 per further 20 levels.</summary>
     public static readonly float[] Player_MoveSpeed_Value = Build(20, l => 2.5f + 0.1f * (l - 1));
 
-    /// <summary>2.6 → 5.07 over 20 levels (+0.13 a level): the starting scan circle fits inside the
-    /// starting view's half-width (2.85 units), so the first targets are on screen.</summary>
-    public static readonly float[] Player_AttackScope_Value = Build(20, l => 2.6f + 0.13f * (l - 1));
+    /// <summary>2.2 → 8.85 over 20 levels (+0.35 a level): the hero's starting scan circle (range level 3
+    /// with the default skins) fits inside its starting view's half-width (2.91 units), so its first
+    /// targets are on screen; the steep rise makes every range pickup widen the fights, and in
+    /// simulated matches it turned two deaths a match into four or five.</summary>
+    public static readonly float[] Player_AttackScope_Value = Build(20, l => 2.2f + 0.35f * (l - 1));
 
     /// <summary>Only the length (40) is read: swords grow from 0.34 to full size by attack level 20,
     /// about what a good match collects. The entries are the nominal damage per level.</summary>
@@ -41,9 +43,10 @@ public static class SceneData
     /// hero and its formation grow. Rivals beyond the view are shown by the edge arrows.</summary>
     public static readonly float[] Player_Camera_Size = [5f, 5.3f];
 
-    /// <summary>A novice's rivals notice pickups just past the 2-unit pull radius; a seasoned player's
-    /// see across their whole scan circle (which is what limits the search in practice).</summary>
-    public const float AIMinScope = 2.5f, AIMaxScope = 6f;
+    /// <summary>A novice's rivals notice pickups 3.5 units off (3 + 3 × a novice's strength), across most
+    /// of their scan circle, so they grow about as fast as a player who sees the screen; a seasoned
+    /// player's see 6, as far as their scan circle reaches.</summary>
+    public const float AIMinScope = 3f, AIMaxScope = 6f;
 
     /// <summary>Knock-back: a hit sets the velocity to move-speed × 100 and drag bleeds it off, covering
     /// about speed × 100 ÷ drag = 1 unit at the starting speed — a clear shove, not a teleport.</summary>

@@ -70,6 +70,9 @@ public sealed class Weapon : Entity
         trail ??= GetComponentInChildren<TrailRenderer>(true);
         animator ??= GetComponentInChildren<Animator>(true);
         _collider = GetComponent<Collider2D>();
+        // A sword has a few flights out at once (one a second, each lasting up to 5 s); room for more
+        // than that, so the list does not grow mid-match.
+        if (bulletList.Capacity < 16) bulletList.Capacity = 16;
     }
 
     public void Init(Player owner)

@@ -25,7 +25,13 @@ public sealed class WeaponArray : Behaviour
     public float nScale0 = 0.6f, nScale1 = 1.2f;
     public List<Vector3> posList = new();
 
-    protected override void Awake() => m_player ??= GetComponent<Player>();
+    protected override void Awake()
+    {
+        m_player ??= GetComponent<Player>();
+        // Room for the largest array up front: a sword-count level-up in a match must not grow the lists.
+        if (weaponList.Capacity < MaxWeaponCount) weaponList.Capacity = MaxWeaponCount;
+        if (posList.Capacity < MaxWeaponCount) posList.Capacity = MaxWeaponCount;
+    }
 
     protected override void OnDisable() => StopAllCoroutines();
 
@@ -137,49 +143,68 @@ public sealed class WeaponArray : Behaviour
     public float BulletMoveSpeed => weaponList.Count > 0 && weaponList[0] != null ? weaponList[0].runSpeed : 0;
     public float BulletShootTime => weaponList.Count > 0 && weaponList[0] != null ? weaponList[0].backMoveTime : 0;
 
-    /// <summary>Formation offsets for <paramref name="count"/> swords (front is +y); also kept in <see cref="posList"/>.</summary>
+    /// <summary>Formation offsets for <paramref name="count"/> swords (front is +y), written into
+    /// <see cref="posList"/> and returned. The list and its scratch are kept, so a change of count or
+    /// formation in a match allocates nothing; an unknown type leaves the list as it was.</summary>
     public List<Vector3> GetPosList(int type, int count)
     {
+        count = Math.Clamp(count, 0, MaxWeaponCount);
         if (count <= 9)
         {
             if (CLogger.IsEnable) CLogger.Log(ELoggerLevel.Log, "count {0}", count);
-            return posList = MathHelper.HalfCirclePosList(count, 1);
+            MathHelper.HalfCirclePosArray(count, 1, _scratch);
+            return Fill(count);
         }
         switch ((WeaponArrayType)type)
         {
-            case WeaponArrayType.Circle:
-                return posList = new List<Vector3>(MathHelper.CirclePosArray(count, 1));
-            case WeaponArrayType.Triangular: return posList = Polygon(3, count, 1);
-            case WeaponArrayType.rectangle: return posList = Polygon(4, count, 1);
-            case WeaponArrayType.Polygon5: return posList = Polygon(5, count, 1);
-            case WeaponArrayType.Hexagon: return posList = Polygon(6, count, 1);
-            case WeaponArrayType.Polygon8: return posList = Polygon(8, count, 1);
+            case WeaponArrayType.Circle: MathHelper.CirclePosArray(count, 1, _scratch); return Fill(count);
+            case WeaponArrayType.Triangular: return Polygon(3, count);
+            case WeaponArrayType.rectangle: return Polygon(4, count);
+            case WeaponArrayType.Polygon5: return Polygon(5, count);
+            case WeaponArrayType.Hexagon: return Polygon(6, count);
+            case WeaponArrayType.Polygon8: return Polygon(8, count);
             case WeaponArrayType.NCircle:
-                if (count < 20) return posList = new List<Vector3>(MathHelper.CirclePosArray(count, 1));
+                if (count < 20) { MathHelper.CirclePosArray(count, 1, _scratch); return Fill(count); }
                 {
                     int h = count / 2;
-                    var list = new List<Vector3>(MathHelper.CirclePosArray(h, nScale0));
-                    list.AddRange(MathHelper.CirclePosArray(h, nScale1));
-                    return posList = list;
+                    MathHelper.CirclePosArray(h, nScale0, _scratch);
+                    MathHelper.CirclePosArray(h, nScale1, _scratch.AsSpan(h));
+                    return Fill(2 * h);
                 }
-            case WeaponArrayType.NTriangular: return posList = TwoRings(3, count);
-            case WeaponArrayType.Nrectangle: return posList = TwoRings(4, count);
-            case WeaponArrayType.NPolygon5: return posList = TwoRings(5, count);
-            case WeaponArrayType.NHexagon: return posList = TwoRings(6, count);
-            case WeaponArrayType.NPolygon8: return posList = TwoRings(8, count);
+            case WeaponArrayType.NTriangular: return TwoRings(3, count);
+            case WeaponArrayType.Nrectangle: return TwoRings(4, count);
+            case WeaponArrayType.NPolygon5: return TwoRings(5, count);
+            case WeaponArrayType.NHexagon: return TwoRings(6, count);
+            case WeaponArrayType.NPolygon8: return TwoRings(8, count);
             default:
                 return posList;
         }
     }
 
-    private static List<Vector3> Polygon(int n, int count, float r) => new(MathHelper.PolygonArrayPos(n, count, r));
+    // Scratch for the generators; copied into posList, whose capacity is reserved once.
+    private readonly Vector3[] _scratch = new Vector3[MaxWeaponCount];
+
+    private List<Vector3> Fill(int count)
+    {
+        var list = posList;
+        list.Clear();
+        if (list.Capacity < MaxWeaponCount) list.Capacity = MaxWeaponCount;
+        for (int i = 0; i < count; i++) list.Add(_scratch[i]);
+        return list;
+    }
+
+    private List<Vector3> Polygon(int n, int count)
+    {
+        MathHelper.PolygonArrayPos(n, count, 1, _scratch);
+        return Fill(count);
+    }
 
     private List<Vector3> TwoRings(int n, int count)
     {
-        if (count < 20) return Polygon(n, count, 1);
+        if (count < 20) return Polygon(n, count);
         int h = count / 2;
-        var list = Polygon(n, h, nScale0);
-        list.AddRange(MathHelper.PolygonArrayPos(n, h, nScale1));
-        return list;
+        MathHelper.PolygonArrayPos(n, h, nScale0, _scratch);
+        MathHelper.PolygonArrayPos(n, h, nScale1, _scratch.AsSpan(h));
+        return Fill(2 * h);
     }
 }

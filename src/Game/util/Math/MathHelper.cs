@@ -28,8 +28,14 @@ public static class MathHelper
     {
         if (count <= 0) return [];
         var points = new Vector3[count];
-        for (int i = 0; i < count; i++) points[i] = AtAngle(360f / count * (i + 1), rad);
+        CirclePosArray(count, rad, points);
         return points;
+    }
+
+    /// <summary>The same points written into <paramref name="into"/> (at least count long): no allocation.</summary>
+    public static void CirclePosArray(int count, float rad, Span<Vector3> into)
+    {
+        for (int i = 0; i < count; i++) into[i] = AtAngle(360f / count * (i + 1), rad);
     }
 
     /// <summary>count points on a circle, point i at 360 ÷ count × i + 90 (the first one in front).</summary>
@@ -51,11 +57,18 @@ public static class MathHelper
     public static Vector3[] HalfCirclePosArray(int count, float rad)
     {
         if (count <= 0) return [];
-        if (count == 1) return [new Vector3(0, -rad, 0)];
-        float a = 360f / (3 * count + 1);
         var points = new Vector3[count];
-        for (int i = 0; i < count; i++) points[i] = AtAngle(90f + a + a * (count + i), rad);
+        HalfCirclePosArray(count, rad, points);
         return points;
+    }
+
+    /// <summary>The same arc written into <paramref name="into"/> (at least count long): no allocation.</summary>
+    public static void HalfCirclePosArray(int count, float rad, Span<Vector3> into)
+    {
+        if (count <= 0) return;
+        if (count == 1) { into[0] = new Vector3(0, -rad, 0); return; }
+        float a = 360f / (3 * count + 1);
+        for (int i = 0; i < count; i++) into[i] = AtAngle(90f + a + a * (count + i), rad);
     }
 
     /// <summary>
@@ -66,9 +79,19 @@ public static class MathHelper
     {
         if (count <= 0) return [];
         var points = new Vector3[count];
-        if (N <= 0) return points;
+        PolygonArrayPos(N, count, rad, points);
+        return points;
+    }
+
+    /// <summary>The same points written into <paramref name="into"/> (at least count long): no allocation.</summary>
+    public static void PolygonArrayPos(int N, int count, float rad, Span<Vector3> into)
+    {
+        if (count <= 0) return;
+        var points = into[..count];
+        points.Clear();
+        if (N <= 0) return;
         int per = count / N;
-        if (per == 0) return points;
+        if (per == 0) return;
         for (int k = 0; k < N; k++)
         {
             Vector3 vk = AtAngle(360f / N * k + 90f, rad);
@@ -76,7 +99,6 @@ public static class MathHelper
             for (int j = 0; j < per; j++)
                 points[k * per + j] = vk + (vn - vk) * MathF.Min(1f, (float)j / per);
         }
-        return points;
     }
 
     public static Vector2 CirclePos(int N, int i, float rad, float angle)
