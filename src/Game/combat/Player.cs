@@ -496,7 +496,8 @@ public partial class Player : Entity
         float k = Time.DeltaTime * moveSpeed * (InvincibleTime > 0 ? 1.5f : 1f);
         var tr = Transform;
         Vector3 p = tr.Position + new Vector3(moveDir.X * k, moveDir.Y * k, 0);
-        if (IsHero && !MatchHandOver.InCourse && GameManager.Instance != null) p = GameManager.Instance.m_randPos.LimitPos(p);
+        // Rivals stay inside too: a knock-back can shove one past the wall, where it could never come back.
+        if (!MatchHandOver.InCourse && GameManager.Instance != null) p = GameManager.Instance.m_randPos.LimitPos(p);
         tr.Position = p;
     }
 

@@ -333,7 +333,11 @@ public sealed class GameManager : Behaviour
         float dy = GameRandom.Range(-randomSize, randomSize);
         var go = PoolManager.Release(foodTemplate, position, 0, Vector3.Zero);
         var food = SetUpFood(go, type, true);
-        food?.PopOut(position, position + new Vector3(dx, dy, 0), showTime);
+        // A death at the wall would throw part of the drop past it, out of everyone's reach; those
+        // pieces stop just inside. The tutorial has no border (the hero roams freely there).
+        Vector3 to = position + new Vector3(dx, dy, 0);
+        if (!MatchHandOver.InCourse) to = m_randPos.ReachablePos(to);
+        food?.PopOut(position, to, showTime);
         return food;
     }
 

@@ -87,6 +87,25 @@ public sealed class RandomPos
         Mathf.Clamp(position.Y, m_rect.Y, m_rect.Height),
         position.Z);
 
+    /// <summary>How far inside the border a pickup brought back from outside lands, clear of the wall.</summary>
+    public const float DropMargin = 0.5f;
+
+    /// <summary>A point combatants can reach: kept when it lies in the rectangle, else clamped to
+    /// <see cref="DropMargin"/> inside the border. An unset (empty) rectangle leaves it alone.</summary>
+    public Vector3 ReachablePos(Vector3 position)
+    {
+        float minX = m_rect.X, minY = m_rect.Y, maxX = m_rect.Width, maxY = m_rect.Height;
+        if (!(maxX > minX && maxY > minY)) return position;
+        if (position.X >= minX && position.X <= maxX && position.Y >= minY && position.Y <= maxY) return position;
+        return new Vector3(Inset(position.X, minX, maxX), Inset(position.Y, minY, maxY), position.Z);
+    }
+
+    private static float Inset(float v, float min, float max)
+    {
+        float m = MathF.Min(DropMargin, (max - min) * 0.5f);
+        return Mathf.Clamp(v, min + m, max - m);
+    }
+
     private Vector3 RandomDot()
     {
         float x = GameRandom.Range(m_rect.X, m_rect.Width);

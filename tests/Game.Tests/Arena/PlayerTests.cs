@@ -176,6 +176,29 @@ public class PlayerTests
     }
 
     [Fact]
+    public void AKnockBackAtTheWallNeverLeavesARivalOutsideTheArena()
+    {
+        using var w = new ArenaWorld();
+        var (hero, ai) = w.Duel();
+        ai.isStop = false; // a rival on the move, right at the east wall
+        ai.maxHP = 100000;
+        ai.HP = 100000;
+        w.Step(10);
+        ai.Transform.Position = new Vector3(19.3f, 0, 0);
+        var b = w.Launch(hero, 1, ai.Transform.Position + new Vector3(-1, 0, 0));
+        b.direction = new Vector3(1, 0, 0);
+        ai.OnTriggerEnterBullet(b);
+        Assert.True(ai.rigidBody!.Velocity.X > 0);
+
+        for (int i = 0; i < 30; i++) // the shove would carry it about a unit past the wall
+        {
+            w.Step();
+            var limited = w.Gm.m_randPos.LimitPos(ai.Transform.Position);
+            Assert.Equal(limited.X, ai.Transform.Position.X, 3);
+        }
+    }
+
+    [Fact]
     public void AKilledRivalDropsGiftsScoresTheKillerAndComesBackAfterOneSecond()
     {
         using var w = new ArenaWorld();
