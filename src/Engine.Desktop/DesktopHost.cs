@@ -25,6 +25,8 @@ public sealed class DesktopHost : Game
     private int _appliedFrameRate = int.MinValue;
     private bool? _appliedKeepAwake;
     private bool _resizing;
+    private bool _drawableStale = true;
+    private Microsoft.Xna.Framework.Color[] _topRow = Array.Empty<Microsoft.Xna.Framework.Color>();
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
@@ -80,6 +82,7 @@ public sealed class DesktopHost : Game
         _resizing = true;
         try { _graphics.ApplyChanges(); }
         finally { _resizing = false; }
+        _drawableStale = true;
         UpdateGameView();
     }
 
@@ -112,6 +115,12 @@ public sealed class DesktopHost : Game
         try { BuildScene?.Invoke(); }
         catch (Exception e) { EngineLog.Error($"building the scene failed: {e}"); }
         double t3 = _wall.Elapsed.TotalMilliseconds;
+        // zero seconds after the first frame is the first frame itself
+        if (_options.ScreenshotAfter is <= 0 && _options.ScreenshotPath != null)
+        {
+            _autoShotTaken = true;
+            RequestScreenshot(_options.ScreenshotPath);
+        }
         if (_options.ReportFirstFrame)
             Console.WriteLine($"startup-ms: window {t0:0} fonts {t1 - t0:0} audio {t2 - t1:0} scene {t3 - t2:0}");
     }
@@ -153,6 +162,7 @@ public sealed class DesktopHost : Game
     protected override void Draw(GameTime gameTime)
     {
         UpdateGameView();
+        if (_drawableStale) SettleDrawable();
         long drawStart = Stopwatch.GetTimestamp();
         _renderer?.Draw(EngineContext.Current.DrawList, GameView);
         FrameStats?.AddDraw(Stopwatch.GetTimestamp() - drawStart);
@@ -187,6 +197,48 @@ public sealed class DesktopHost : Game
         base.UnloadContent();
     }
 
+    /// <summary>
+    /// MonoGame opens the window at 800 × 480 and then resizes it, and a software GL driver (Mesa's
+    /// llvmpipe) picks up a drawable's new size only at a buffer swap: until then the back buffer is
+    /// the old height and a frame lands only in its bottom rows, the top left black. Swap cleared
+    /// frames until a clear reaches the back buffer's top row, so no frame is drawn into a short one.
+    /// </summary>
+    private void SettleDrawable()
+    {
+        const int MaxSwaps = 8;
+        _drawableStale = false;
+        int w = GraphicsDevice.PresentationParameters.BackBufferWidth, h = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        // a clear covers the viewport only: make it the whole back buffer
+        GraphicsDevice.Viewport = new Microsoft.Xna.Framework.Graphics.Viewport(0, 0, w, h);
+        if (_topRow.Length != w) _topRow = new Microsoft.Xna.Framework.Color[w];
+        var bar = SpriteBatchRenderer.BarColor;
+        for (int swap = 0; ; swap++)
+        {
+            GraphicsDevice.Clear(bar);
+            try { GraphicsDevice.GetBackBufferData(new Rectangle(0, 0, w, 1), _topRow, 0, w); }
+            catch (Exception e)
+            {
+                EngineLog.Warning($"reading the back buffer failed: {e.Message}");
+                return;
+            }
+            if (RowIs(_topRow, bar)) return;
+            if (swap == MaxSwaps)
+            {
+                EngineLog.Warning($"the window's drawable did not reach its size after {MaxSwaps} swaps");
+                return;
+            }
+            GraphicsDevice.Present();
+        }
+    }
+
+    private static bool RowIs(Microsoft.Xna.Framework.Color[] row, Microsoft.Xna.Framework.Color c)
+    {
+        // both ends: a drawable that is too narrow misses the right end, one too short the whole row
+        var a = row[0];
+        var b = row[^1];
+        return a.R == c.R && a.G == c.G && a.B == c.B && b.R == c.R && b.G == c.G && b.B == c.B;
+    }
+
     private void UpdateGameView()
     {
         var pp = GraphicsDevice.PresentationParameters;
@@ -212,6 +264,7 @@ public sealed class DesktopHost : Game
             _graphics.ApplyChanges();
         }
         finally { _resizing = false; }
+        _drawableStale = true;
     }
 
     private void ApplyFrameRate(int rate)

@@ -8,7 +8,7 @@ public sealed class DesktopHostOptions
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 
-    /// <summary>Seconds after the first frame when a screenshot goes to <see cref="ScreenshotPath"/>.</summary>
+    /// <summary>Seconds after the first frame when a screenshot goes to <see cref="ScreenshotPath"/> (0: the first frame itself).</summary>
     public double? ScreenshotAfter { get; set; }
     public string? ScreenshotPath { get; set; }
 

@@ -1,0 +1,44 @@
+using System.Diagnostics;
+
+namespace Desktop.Tests;
+
+/// <summary>
+/// The window opens at MonoGame's 800 × 480 and is then resized; a software GL driver keeps the
+/// old drawable until a swap, so a first frame drawn too early covers only the bottom 480 rows.
+/// Runs the game as its own process because the shared test window is long past its first frame.
+/// </summary>
+public sealed class FirstFrameTests
+{
+    [WindowFact]
+    public void TheFirstPresentedFrameCoversTheWholeView()
+    {
+        string shot = GameWindowFixture.OutputPath("first-frame.png");
+        File.Delete(shot);
+        string dataDir = Directory.CreateTempSubdirectory("fs-first-frame-").FullName;
+        try
+        {
+            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll"), "play", "--seed", "3",
+                         "--data-dir", dataDir, "--screenshot-after", "0", shot, "--exit-after", "0" })
+                psi.ArgumentList.Add(a);
+            psi.Environment["ALSOFT_DRIVERS"] = "null";
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            Assert.True(p.WaitForExit(60_000), "the game did not close by itself");
+            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        }
+        finally { Directory.Delete(dataDir, recursive: true); }
+
+        var png = Png.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        // Rows the frame never reached read back as pure black; the logo's backdrop is navy.
+        static bool Unwritten(byte r, byte g, byte b) => r == 0 && g == 0 && b == 0;
+        int topHalf = png.Width * png.Height / 2;
+        int unwrittenTop = png.Count(0, 0, png.Width, png.Height / 2, Unwritten);
+        int unwrittenBottom = png.Count(0, png.Height / 2, png.Width, png.Height, Unwritten);
+        Assert.True(unwrittenTop < topHalf / 100, $"{unwrittenTop} of {topHalf} pixels in the top half were never drawn");
+        Assert.True(unwrittenBottom < topHalf / 100, $"{unwrittenBottom} of {topHalf} pixels in the bottom half were never drawn");
+        Assert.Equal(png.At(4, png.Height - 4), png.At(4, 4));
+    }
+}
