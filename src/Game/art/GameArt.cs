@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
@@ -31,6 +32,8 @@ public static class GameArt
     private static readonly Sprite?[] _floors = new Sprite?[FloorPainter.TextureCount * FloorPainter.ColorCount];
     private static readonly Sprite?[] _singles = new Sprite?[3];
     private static Sprite[]? _explosion;
+    // Pictures being painted right now, so a second caller waits for the first instead of painting again.
+    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _painting = new(StringComparer.Ordinal);
 
     /// <summary>Round core, 128 px, centre pivot; its disc is one world unit across.</summary>
     public static Sprite Core(int coreSkinIndex) =>
@@ -134,8 +137,11 @@ public static class GameArt
     // The slow path lives apart so the fast one captures nothing.
     private static Sprite Resolve(Sprite?[] slots, int index, string prefix, Func<int, Sprite> paint)
     {
-        var sprite = SpriteCache.Shared.GetOrCreate(prefix + index, () => paint(index));
+        string key = prefix + index;
+        var job = _painting.GetOrAdd(key, k => new Lazy<Sprite>(() => SpriteCache.Shared.GetOrCreate(k, () => paint(index))));
+        var sprite = job.Value;
         Volatile.Write(ref slots[index], sprite);
+        _painting.TryRemove(new KeyValuePair<string, Lazy<Sprite>>(key, job));
         return sprite;
     }
 

@@ -31,6 +31,8 @@ public sealed class AudioManager : Behaviour
     public float lastShootTime;
     public AudioSource? curBgm;
 
+    private bool _clipsPending;
+
     protected override void Awake()
     {
         if (Instance != null && !ReferenceEquals(Instance, this) && !Instance.IsDestroyed)
@@ -39,7 +41,13 @@ public sealed class AudioManager : Behaviour
             return;
         }
         Instance = this;
-        if (audioClips.Count == 0) audioClips.AddRange(SoundBank.Clips);
+        // While start-up is still synthesising the sounds, take them at the first sound played
+        // rather than hold up the first frame for music the logo does not need.
+        if (audioClips.Count == 0)
+        {
+            if (SoundBank.IsPreparing && !SoundBank.IsReady) _clipsPending = true;
+            else audioClips.AddRange(SoundBank.Clips);
+        }
         LoadValue();
     }
 
@@ -140,6 +148,11 @@ public sealed class AudioManager : Behaviour
 
     private AudioClip? ClipOf(EAudioType type)
     {
+        if (_clipsPending)
+        {
+            _clipsPending = false;
+            if (audioClips.Count == 0) audioClips.AddRange(SoundBank.Clips);
+        }
         int i = (int)type;
         if ((uint)i < (uint)audioClips.Count && audioClips[i] != null) return audioClips[i];
         CLogger.LogWarningFormat("AudioManager: no clip for {0}", type);

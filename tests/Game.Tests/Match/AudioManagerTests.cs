@@ -43,6 +43,17 @@ public class AudioManagerTests
     }
 
     [Fact]
+    public void AManagerMadeWhileTheSoundsAreStillBeingMadePlaysTheRightClips()
+    {
+        SoundBank.Prepare();
+        var (_, audio, device) = Manager();
+        audio.PlaySound(EAudioType.Pickup_Gold);
+        audio.PlayBGM(EAudioType.MainBG);
+        Assert.Equal(15, audio.audioClips.Count);
+        Assert.Equal([SoundBank.Get(EAudioType.Pickup_Gold), SoundBank.Get(EAudioType.MainBG)], device.Played);
+    }
+
+    [Fact]
     public void WithEffectsMutedNothingPlaysAndNoSourceIsMade()
     {
         var (_, audio, device) = Manager(effects: 0);

@@ -17,6 +17,8 @@ public sealed class GameScene
     /// <summary>Builds the scene; with <paramref name="startUp"/> the start-up sequence begins at once.</summary>
     public static GameScene Build(bool startUp = true, bool visuals = true)
     {
+        // Code is compiled and sounds and pictures made on worker threads meanwhile; the first frame needs few of them.
+        if (visuals) StartUpPrefetch.Start();
         var arena = ArenaScene.Build(visuals);
         // The HUD carries the match clock; the arena's bare clock is not needed.
         arena.Timer.GameObject.SetActive(false);

@@ -20,41 +20,77 @@ public static class PanelArt
     public static readonly Color TextOutline = Color.FromHex(0x0B1020).WithAlpha(0.85f);
     public static readonly Color Orange = Color.FromHex(0xFF9D4D);
 
-    private static Sprite? _card, _pill, _field, _coin, _marker, _track, _fill, _knob, _box, _check, _pause, _speed, _ad, _gear, _emblem, _glow, _row;
-    private static readonly Dictionary<ButtonStyle, Sprite> Buttons = new();
+    private static readonly Lazy<Sprite> _card = new(() => SpritePainter.RoundedPanel("ui-card", 160, 160, 40, Color.White, Color.White, 0));
+    private static readonly Lazy<Sprite> _row = new(() => CardSprite());
+    private static readonly Lazy<Sprite> _pill = new(() => SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White));
+    private static readonly Lazy<Sprite> _field = new(() => SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4));
+    private static readonly Lazy<Sprite> _coin = new(() => PaintCoin());
+    private static readonly Lazy<Sprite> _marker = new(() => PaintMarker());
+    private static readonly Lazy<Sprite> _track = new(() => SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3));
+    private static readonly Lazy<Sprite> _fill = new(() => PaintGradientBar());
+    private static readonly Lazy<Sprite> _knob = new(() => PaintKnob());
+    private static readonly Lazy<Sprite> _box = new(() => SpritePainter.RoundedPanel("ui-box", 64, 64, 14, Color.FromHex(0x0C1222), Color.FromHex(0x6F8FD8), 4));
+    private static readonly Lazy<Sprite> _check = new(() => PaintCheck());
+    private static readonly Lazy<Sprite> _pause = new(() => PaintPause());
+    private static readonly Lazy<Sprite> _speed = new(() => PaintSpeed());
+    private static readonly Lazy<Sprite> _ad = new(() => PaintAdIcon());
+    private static readonly Lazy<Sprite> _gear = new(() => PaintGear());
+    private static readonly Lazy<Sprite> _emblem = new(() => PaintEmblem());
+    private static readonly Lazy<Sprite> _glow = new(() => PaintGlow());
+    private static readonly Lazy<Sprite>[] _buttons = MakeButtons();
 
-    /// <summary>Panel card: dark navy, blue rim, 40 px corners.</summary>
-    public static Sprite Card => _card ??= SpritePainter.RoundedPanel("ui-card", 160, 160, 40, Color.White, Color.White, 0);
-
-    /// <summary>A white card to tint (the card colour is set on the image, the rim painted in).</summary>
-    public static Sprite CardWithRim => _row ??= CardSprite();
-
-    public static Sprite Pill => _pill ??= SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White);
-    public static Sprite Field => _field ??= SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4);
-
-    public static Sprite Button(ButtonStyle style)
+    /// <summary>Every picture here, the logo's first, for painting ahead on worker threads.</summary>
+    internal static IEnumerable<Func<Sprite>> All()
     {
-        if (!Buttons.TryGetValue(style, out var s)) Buttons[style] = s = PaintButton(style);
-        return s;
+        yield return static () => _emblem.Value;
+        yield return static () => _glow.Value;
+        yield return static () => _card.Value;
+        yield return static () => _row.Value;
+        yield return static () => _pill.Value;
+        yield return static () => _field.Value;
+        yield return static () => _coin.Value;
+        yield return static () => _marker.Value;
+        yield return static () => _track.Value;
+        yield return static () => _fill.Value;
+        yield return static () => _knob.Value;
+        yield return static () => _box.Value;
+        yield return static () => _check.Value;
+        yield return static () => _pause.Value;
+        yield return static () => _speed.Value;
+        yield return static () => _ad.Value;
+        yield return static () => _gear.Value;
+        foreach (var b in _buttons) yield return () => b.Value;
     }
 
+    /// <summary>Panel card: dark navy, blue rim, 40 px corners.</summary>
+    public static Sprite Card => _card.Value;
+
+    /// <summary>A white card to tint (the card colour is set on the image, the rim painted in).</summary>
+    public static Sprite CardWithRim => _row.Value;
+
+    public static Sprite Pill => _pill.Value;
+    public static Sprite Field => _field.Value;
+
+    public static Sprite Button(ButtonStyle style) =>
+        (uint)style < (uint)_buttons.Length ? _buttons[(int)style].Value : PaintButton(style);
+
     /// <summary>A gold coin with a square hole.</summary>
-    public static Sprite Coin => _coin ??= PaintCoin();
+    public static Sprite Coin => _coin.Value;
 
     /// <summary>Edge marker of an off-screen rival: a red dot with a white rim and glow.</summary>
-    public static Sprite Marker => _marker ??= PaintMarker();
+    public static Sprite Marker => _marker.Value;
 
-    public static Sprite SliderTrack => _track ??= SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3);
-    public static Sprite SliderFill => _fill ??= PaintGradientBar();
-    public static Sprite SliderKnob => _knob ??= PaintKnob();
-    public static Sprite ToggleBox => _box ??= SpritePainter.RoundedPanel("ui-box", 64, 64, 14, Color.FromHex(0x0C1222), Color.FromHex(0x6F8FD8), 4);
-    public static Sprite ToggleCheck => _check ??= PaintCheck();
-    public static Sprite PauseIcon => _pause ??= PaintPause();
-    public static Sprite SpeedIcon => _speed ??= PaintSpeed();
-    public static Sprite AdIcon => _ad ??= PaintAdIcon();
-    public static Sprite GearIcon => _gear ??= PaintGear();
-    public static Sprite Emblem => _emblem ??= PaintEmblem();
-    public static Sprite SoftGlow => _glow ??= PaintGlow();
+    public static Sprite SliderTrack => _track.Value;
+    public static Sprite SliderFill => _fill.Value;
+    public static Sprite SliderKnob => _knob.Value;
+    public static Sprite ToggleBox => _box.Value;
+    public static Sprite ToggleCheck => _check.Value;
+    public static Sprite PauseIcon => _pause.Value;
+    public static Sprite SpeedIcon => _speed.Value;
+    public static Sprite AdIcon => _ad.Value;
+    public static Sprite GearIcon => _gear.Value;
+    public static Sprite Emblem => _emblem.Value;
+    public static Sprite SoftGlow => _glow.Value;
 
     public static Color ButtonTop(ButtonStyle s) => s switch
     {
@@ -75,6 +111,15 @@ public static class PanelArt
         ButtonStyle.Purple => Color.FromHex(0x7444D8),
         _ => Color.FromHex(0x4A5676),
     };
+
+    // Painting is pure, so a picture asked for while a worker paints it waits for that one.
+    private static Lazy<Sprite>[] MakeButtons()
+    {
+        var styles = Enum.GetValues<ButtonStyle>();
+        var lazies = new Lazy<Sprite>[styles.Length];
+        foreach (var style in styles) lazies[(int)style] = new Lazy<Sprite>(() => PaintButton(style));
+        return lazies;
+    }
 
     private static Sprite CardSprite()
     {

@@ -1,0 +1,142 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Framework;
+
+namespace Game;
+
+/// <summary>
+/// Starts the slow pure work of start-up on worker threads while the main thread builds the scene:
+/// compiling the game's code, every sound, the panel pictures, and the arena's and the player's
+/// pictures. Only code, pixels and samples are made there, never scene objects; whatever the main
+/// thread asks for first it makes itself, and a picture or sound a worker is already making is
+/// waited for, so each is made once and comes out the same.
+/// </summary>
+public static class StartUpPrefetch
+{
+    private static readonly object Gate = new();
+    private static Task? _started;
+
+    /// <summary>Queues the work once per process and returns at once; the task ends when all of it
+    /// is done. Reads the saved skins here, on the calling (main) thread.</summary>
+    public static Task Start()
+    {
+        lock (Gate) return _started ??= Queue();
+    }
+
+    private static Task Queue()
+    {
+        var compiling = CompileAhead();
+        var sounds = SoundBank.Prepare();
+        var jobs = new List<Func<Sprite>>(64);
+        jobs.AddRange(PanelArt.All());
+
+        int texture = GameData.BgTextureID, color = GameData.BgColorID;
+        if ((uint)texture < (uint)GameArt.BackgroundTextureCount && (uint)color < (uint)GameArt.BackgroundColorCount)
+            jobs.Add(() => GameArt.Floor(texture, color));
+        jobs.Add(static () => GameArt.Border);
+        jobs.Add(static () => GameArt.SoftDot);
+        jobs.Add(static () => GameArt.ExplosionFrames[0]);
+        int sword = GameData.BulletSkin, core = GameData.CoreSkinIndex;
+        if ((uint)sword < (uint)GameArt.SwordSkinCount)
+        {
+            jobs.Add(() => GameArt.Sword(sword));
+            jobs.Add(() => GameArt.LaunchedSword(sword));
+        }
+        if ((uint)core < (uint)GameArt.CoreSkinCount)
+        {
+            jobs.Add(() => GameArt.Core(core));
+            jobs.Add(() => GameArt.CoreObj(core));
+        }
+        for (int i = 0; i < GameArt.PickupKindCount; i++)
+        {
+            int kind = i;
+            jobs.Add(() => GameArt.Pickup(kind));
+        }
+
+        var all = new Task[jobs.Count + 2];
+        for (int i = 0; i < jobs.Count; i++)
+        {
+            var job = jobs[i];
+            all[i] = Task.Run(() => Paint(job));
+        }
+        all[^2] = sounds;
+        all[^1] = compiling;
+        return Task.WhenAll(all);
+    }
+
+    // Types the scene build goes through, roughly in its order: compiled first.
+    private static readonly Type[] BuildPath =
+    [
+        typeof(ArenaScene), typeof(GameObject), typeof(Transform), typeof(Component), typeof(Behaviour), typeof(Scene),
+        typeof(MatchLayers), typeof(Camera), typeof(Follow), typeof(SpriteRenderer), typeof(AudioManager), typeof(MatchTemplates),
+        typeof(TrailRenderer), typeof(Pool), typeof(WeaponPool), typeof(PoolManager), typeof(WeaponPoolManager),
+        typeof(GameConfigurationTemplate), typeof(GameManager), typeof(GameData), typeof(SceneData), typeof(Timer),
+        typeof(UiLayout), typeof(UiFactory), typeof(RectTransform), typeof(Engine.UI.Text), typeof(Engine.UI.Image),
+        typeof(PanelKit), typeof(HudLayout), typeof(DeathLayout), typeof(StartScreenLayout), typeof(PauseLayout),
+        typeof(SettingLayout), typeof(LogoLayout), typeof(UiManager), typeof(MainManager),
+    ];
+
+    // The first build runs mostly in the JIT. Compiling the engine's and the game's methods on
+    // other cores first means the main thread finds most of them ready; nothing is run.
+    private static Task CompileAhead()
+    {
+        int workers = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
+        return Task.Run(() =>
+        {
+            var methods = new List<RuntimeMethodHandle>(8192);
+            var seen = new HashSet<Type>(BuildPath);
+            foreach (var type in BuildPath) CollectType(type, methods);
+            foreach (var type in BuildPath) // their lambdas and iterators
+                foreach (var nested in type.GetNestedTypes(BindingFlags.NonPublic))
+                    if (seen.Add(nested)) CollectType(nested, methods);
+            Collect(typeof(GameScene).Assembly, seen, methods);
+            Collect(typeof(GameObject).Assembly, seen, methods);
+            int next = -1;
+            var parts = new Task[workers];
+            for (int w = 0; w < workers; w++)
+                parts[w] = Task.Run(() =>
+                {
+                    for (int i = Interlocked.Increment(ref next); i < methods.Count; i = Interlocked.Increment(ref next))
+                    {
+                        try { RuntimeHelpers.PrepareMethod(methods[i]); }
+                        catch (Exception) { } // some methods cannot be compiled ahead; the JIT does them on use
+                    }
+                });
+            Task.WaitAll(parts);
+        });
+    }
+
+    private static void Collect(Assembly assembly, HashSet<Type> seen, List<RuntimeMethodHandle> into)
+    {
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        foreach (var type in types)
+            if (type != null && seen.Add(type)) CollectType(type, into);
+    }
+
+    private static void CollectType(Type type, List<RuntimeMethodHandle> into)
+    {
+        const BindingFlags all = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
+        if (type.ContainsGenericParameters || type.IsInterface) return;
+        foreach (var m in type.GetMethods(all)) Add(m, into);
+        foreach (var c in type.GetConstructors(all)) if (!c.IsStatic) Add(c, into);
+    }
+
+    private static void Add(MethodBase m, List<RuntimeMethodHandle> into)
+    {
+        if (m.IsAbstract || m.ContainsGenericParameters) return;
+        if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
+        if ((m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return;
+        into.Add(m.MethodHandle);
+    }
+
+    private static void Paint(Func<Sprite> job)
+    {
+        try { job(); }
+        catch (Exception e) { CLogger.LogErrorFormat("start-up painting failed: {0}", e.Message); }
+    }
+}

@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Rendering;
+
+namespace Game.Tests.Art;
+
+[Collection("World")]
+public class StartUpPrefetchTests
+{
+    [Fact]
+    public async Task PicturesPaintedAheadOnWorkersMatchAFreshPaintAndAreSharedWithLaterCallers()
+    {
+        new HeadlessHost(3);
+        var started = StartUpPrefetch.Start();
+        Assert.Same(started, StartUpPrefetch.Start());
+        await started.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(SoundBank.IsReady);
+
+        // Whatever thread painted them, the pixels are those of a painter run here and now.
+        Assert.Equal(FloorPainter.Floor(FloorPainter.Pattern(0), FloorPainter.ColorOf(0), "f").Pixels, GameArt.Floor(0, 0).Pixels);
+        Assert.Equal(EffectPainter.Border("b").Pixels, GameArt.Border.Pixels);
+        Assert.Equal(SwordPainter.Paint(0, "s").Pixels, GameArt.Sword(0).Pixels);
+        Assert.Equal(CorePainter.Paint(0, "c").Pixels, GameArt.Core(0).Pixels);
+        for (int k = 0; k < GameArt.PickupKindCount; k++)
+            Assert.Equal(PickupPainter.Paint(k, "p").Pixels, GameArt.Pickup(k).Pixels);
+        Assert.Same(GameArt.Border, SpriteCache.Shared.TryGet("art/border/1", out var cached) ? cached : null);
+        foreach (var t in Enum.GetValues<EAudioType>())
+            Assert.Equal(SoundBank.Create(t).Samples, SoundBank.Get(t).Samples);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(63)]
+    public void ManyThreadsAskingForOnePictureAtOnceGetOneSprite(int swordSkin)
+    {
+        var seen = new Sprite[16];
+        var go = new Barrier(seen.Length);
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, i =>
+        {
+            go.SignalAndWait();
+            seen[i] = GameArt.LaunchedSword(swordSkin);
+        });
+        Assert.All(seen, s => Assert.Same(seen[0], s));
+        Assert.Equal(SwordPainter.PaintLaunched(swordSkin, "l").Pixels, seen[0].Pixels);
+    }
+
+    [Fact]
+    public void PanelPicturesAskedForFromManyThreadsAreOneSpriteEach()
+    {
+        var seen = new Sprite[12];
+        Parallel.For(0, seen.Length, i => seen[i] = i % 2 == 0 ? PanelArt.Button(ButtonStyle.Purple) : PanelArt.Emblem);
+        for (int i = 2; i < seen.Length; i++) Assert.Same(seen[i % 2], seen[i]);
+        foreach (var paint in PanelArt.All()) Assert.NotNull(paint());
+    }
+}
