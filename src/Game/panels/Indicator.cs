@@ -6,11 +6,14 @@ namespace Game;
 /// <summary>
 /// Edge-of-screen markers for rivals out of view: each physics step the line from the hero to a
 /// rival is cut with the screen edges (top, bottom, left, right, in that order) and the rival's
-/// marker sits where it leaves the screen. Rivals on screen park their marker far away.
+/// marker sits where it leaves the screen, pulled in by a margin so the whole arrow shows, and is
+/// turned to point at the rival. Rivals on screen park their marker far away.
 /// </summary>
 public sealed class Indicator : Behaviour
 {
     public static readonly Vector3 OutPos = new(10000, 10000, 10000);
+    /// <summary>Canvas units between a marker's centre and the screen edge: half the arrow and its glow.</summary>
+    public const float EdgeMargin = 48;
 
     public List<Player>? enemyList;
     public List<Transform> indicatorList = new();
@@ -62,8 +65,26 @@ public sealed class Indicator : Behaviour
                 arrow.LocalPosition = OutPos;
                 continue;
             }
-            arrow.LocalPosition = new Vector3(hit.X / _screenW * 1080f - 540f, hit.Y * m - m * _screenH * 0.5f, 0);
+            var e = new Vector2(e3.X, e3.Y);
+            arrow.LocalRotation = ArrowPose(h, e, hit, _screenW, _screenH, m, out var local);
+            arrow.LocalPosition = local;
         }
+    }
+
+    /// <summary>
+    /// The marker's canvas position for the edge point <paramref name="hit"/>, kept
+    /// <see cref="EdgeMargin"/> inside the screen, and its turn in degrees (counter-clockwise from
+    /// +x) so it points from the hero <paramref name="h"/> towards the rival <paramref name="e"/>.
+    /// </summary>
+    public static float ArrowPose(Vector2 h, Vector2 e, Vector2 hit, float width, float height, float m, out Vector3 local)
+    {
+        float x = hit.X / width * 1080f - 540f;
+        float y = hit.Y * m - m * height * 0.5f;
+        float halfH = m * height * 0.5f;
+        x = Mathf.Clamp(x, -540f + EdgeMargin, 540f - EdgeMargin);
+        y = halfH > EdgeMargin ? Mathf.Clamp(y, -halfH + EdgeMargin, halfH - EdgeMargin) : 0;
+        local = new Vector3(x, y, 0);
+        return MathF.Atan2(e.Y - h.Y, e.X - h.X) * Mathf.Rad2Deg;
     }
 
     private Transform? ArrowAt(int index)

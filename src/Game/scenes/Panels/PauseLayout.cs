@@ -35,12 +35,16 @@ public static class PauseLayout
     {
         var panel = PanelKit.Stretch("speedUpUI", root);
         PanelKit.Dim(panel);
-        var card = PanelKit.Card("Card", panel, Vector2.Zero, new Vector2(860, 1000));
+        var card = PanelKit.Card("Card", panel, Vector2.Zero, new Vector2(860, SpeedUpColumn.BaseHeight));
         PanelKit.Title(card.Transform, "游戏加速");
-        var wave = PanelKit.Button("speedUpButton", card.Transform, PanelKit.Top, new Vector2(0, -200), new Vector2(600, 120), ButtonStyle.Purple, "加速出怪", 46, PanelArt.AdIcon);
-        var s1 = PanelKit.Button("speedUp1Button", card.Transform, PanelKit.Top, new Vector2(0, -340), new Vector2(600, 120), ButtonStyle.Green, "1倍速", 46, PanelArt.AdIcon);
-        var s2 = PanelKit.Button("speedUp2Button", card.Transform, PanelKit.Top, new Vector2(0, -490), new Vector2(600, 120), ButtonStyle.Blue, "2倍速", 46, PanelArt.AdIcon);
-        var s3 = PanelKit.Button("speedUp3Button", card.Transform, PanelKit.Top, new Vector2(0, -640), new Vector2(600, 120), ButtonStyle.Orange, "3倍速", 46, PanelArt.AdIcon);
+        // Placed by the column below: one step apart from the top, the card shrinking when the wave button hides.
+        var wave = PanelKit.Button("speedUpButton", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Purple, "加速出怪", 46, PanelArt.AdIcon);
+        var s1 = PanelKit.Button("speedUp1Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Green, "1倍速", 46, PanelArt.AdIcon);
+        var s2 = PanelKit.Button("speedUp2Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Blue, "2倍速", 46, PanelArt.AdIcon);
+        var s3 = PanelKit.Button("speedUp3Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Orange, "3倍速", 46, PanelArt.AdIcon);
+        var column = new SpeedUpColumn { card = card.RectTransform, rows = new[] { wave.RectTransform, s1.RectTransform, s2.RectTransform, s3.RectTransform } };
+        card.GameObject.AddComponent(column);
+        column.Relayout();
         var cancel = PanelKit.Button("cancelButton", card.Transform, PanelKit.Bottom, new Vector2(0, 100), new Vector2(340, 100), ButtonStyle.Gray, "取消", 40);
         panel.GameObject.SetActive(false);
         var ui = new SpeedUpUI { speedUpButton = wave, speedUp1Button = s1, speedUp2Button = s2, speedUp3Button = s3, cancelButton = cancel };

@@ -46,7 +46,8 @@ public static class UiLayout
     private static Indicator BuildIndicator(Transform root)
     {
         var rt = PanelKit.Rect("indicator", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        var marker = PanelKit.Image("marker", rt, PanelKit.Center, Vector2.Zero, new Vector2(64, 64), PanelArt.Marker, Color.White);
+        var marker = PanelKit.Image("marker", rt, PanelKit.Center, Vector2.Zero, new Vector2(64, 64), IndicatorArrow.Sprite, Color.White);
+        marker.RaycastTarget = false; // markers at the edge must not swallow taps on the HUD buttons
         marker.GameObject.SetActive(false);
         var indicator = new Indicator { indicatorTemplate = marker.GameObject };
         rt.GameObject.AddComponent(indicator);
