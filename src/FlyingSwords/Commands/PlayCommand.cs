@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Globalization;
 using Engine;
 using Engine.Desktop;
-using FlyingSwords.Showcase;
 
 namespace FlyingSwords.Commands;
 

@@ -76,6 +76,6 @@ public class HudArrowsTests
         // Switching mode on the open card re-lays it.
         if (levelMode) ui.OpenByGame(); else ui.OpenByLevel();
         w.Host.Step(1);
-        Assert.Equal(SpeedUpColumn.FirstY, (levelMode ? ui.speedUp1Button : ui.speedUpButton).RectTransform.AnchoredPosition.Y, 1);
+        Assert.Equal(SpeedUpColumn.FirstY, (levelMode ? ui.speedUp1Button : ui.speedUpButton)!.RectTransform.AnchoredPosition.Y, 1);
     }
 }

@@ -24,7 +24,6 @@ public static class PanelArt
     private static readonly Lazy<Sprite> _row = new(() => CardSprite());
     private static readonly Lazy<Sprite> _pill = new(() => SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White));
     private static readonly Lazy<Sprite> _field = new(() => SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4));
-    private static readonly Lazy<Sprite> _coin = new(() => PaintCoin());
     private static readonly Lazy<Sprite> _marker = new(() => PaintMarker());
     private static readonly Lazy<Sprite> _track = new(() => SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3));
     private static readonly Lazy<Sprite> _fill = new(() => PaintGradientBar());
@@ -48,7 +47,7 @@ public static class PanelArt
         yield return static () => _row.Value;
         yield return static () => _pill.Value;
         yield return static () => _field.Value;
-        yield return static () => _coin.Value;
+        yield return static () => GameArt.Coin;
         yield return static () => _marker.Value;
         yield return static () => _track.Value;
         yield return static () => _fill.Value;
@@ -74,8 +73,8 @@ public static class PanelArt
     public static Sprite Button(ButtonStyle style) =>
         (uint)style < (uint)_buttons.Length ? _buttons[(int)style].Value : PaintButton(style);
 
-    /// <summary>A gold coin with a square hole.</summary>
-    public static Sprite Coin => _coin.Value;
+    /// <summary>The gold coin, the same picture as the coin pickup in the match.</summary>
+    public static Sprite Coin => GameArt.Coin;
 
     /// <summary>Edge marker of an off-screen rival: a red dot with a white rim and glow.</summary>
     public static Sprite Marker => _marker.Value;
@@ -142,21 +141,6 @@ public static class PanelArt
         SpritePainter.Fill(c, new RoundedRectShape(16, 8, w - 32, 24, 12), Color.White.WithAlpha(0.22f), PaintBlend.Normal);
         int b = r + 6;
         return c.ToSprite("ui-button-" + style, 100, null, (b, b + shadow / 2, b, b));
-    }
-
-    private static Sprite PaintCoin()
-    {
-        const int s = 96;
-        var c = new SpriteCanvas(s, s);
-        float m = s / 2f;
-        SpritePainter.Glow(c, new CircleShape(m, m, 38), Color.FromHex(0xFFB300).WithAlpha(0.35f), 8);
-        SpritePainter.FillCircle(c, m, m, 40, Paint.Linear(0, 8, Color.FromHex(0xFFF1A0), 0, s - 8, Color.FromHex(0xE59A10)));
-        SpritePainter.Stroke(c, new CircleShape(m, m, 38), 4, Color.FromHex(0xA8620A));
-        SpritePainter.Stroke(c, new CircleShape(m, m, 29), 3, Color.FromHex(0xC07A12).WithAlpha(0.8f));
-        SpritePainter.Fill(c, new RoundedRectShape(m - 11, m - 11, 22, 22, 3), Color.White, PaintBlend.Erase);
-        SpritePainter.Stroke(c, new RoundedRectShape(m - 12, m - 12, 24, 24, 3), 3, Color.FromHex(0xA8620A));
-        SpritePainter.Fill(c, new EllipseShape(m - 14, m - 22, 10, 5), Color.White.WithAlpha(0.5f), PaintBlend.Add);
-        return c.ToSprite("ui-coin");
     }
 
     private static Sprite PaintMarker()
