@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 using Framework;
 using Game;
 
@@ -17,11 +18,11 @@ public static class TableChecker
         var oldSink = EngineLog.Sink;
         var oldLevel = EngineLog.MinimumLevel;
         bool wasEnabled = CLogger.IsEnable;
-        string oldRoot = Resources.Root;
+        string oldRoot = PackedResources.Root;
         var host = new HeadlessHost();
         try
         {
-            Resources.Root = resourceRoot;
+            PackedResources.Root = resourceRoot;
             EngineLog.Sink = (_, message) => { lock (lines) lines.Add(message); };
             CLogger.SetEnable(true);
             var manager = ConfigManager.Instance;

@@ -1,16 +1,19 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 using Framework;
 
 namespace Game;
 
 /// <summary>
 /// Every picture of the match, painted in code on first use and shared through
-/// <see cref="SpriteCache.Shared"/>: sword and core skins, launched swords, pickups and the coin,
+/// <see cref="ResourceStore.Shared"/>: sword and core skins, launched swords, pickups and the coin,
 /// the explosion, arena floors and border, formation icons and a soft particle dot.
-/// An index out of range logs once per kind and shows item 0.
+/// An index out of range logs once per kind and shows item 0. Their names in the store:
+/// "sword/{i}", "launched/{i}", "core/{i}", "coreobj/{i}", "pickup/{kind}", "coin", "explosion"
+/// (all frames; "explosion/{f}" one), "floor/{texture}/{colour}", "bgtexture/{texture}", "border",
+/// "formation/{i}", "softdot".
 /// </summary>
 public static class GameArt
 {
@@ -22,55 +25,72 @@ public static class GameArt
     public const int PickupKindCount = PickupPainter.KindCount;
 
     private static readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private static readonly float[]?[] _patterns = new float[FloorPainter.TextureCount][];
 
-    // Resolved pictures by index, so steady callers neither build keys nor allocate.
-    private static readonly Sprite?[] _swords = new Sprite?[92], _launched = new Sprite?[92];
-    private static readonly Sprite?[] _cores = new Sprite?[51], _coreObjs = new Sprite?[51];
-    private static readonly Sprite?[] _pickups = new Sprite?[PickupPainter.KindCount], _formations = new Sprite?[12];
-    private static readonly Sprite?[] _textures = new Sprite?[FloorPainter.TextureCount];
-    private static readonly Sprite?[] _floors = new Sprite?[FloorPainter.TextureCount * FloorPainter.ColorCount];
-    private static readonly Sprite?[] _singles = new Sprite?[3];
-    private static Sprite[]? _explosion;
-    // Pictures being painted right now, so a second caller waits for the first instead of painting again.
-    private static readonly ConcurrentDictionary<string, Lazy<Sprite>> _painting = new(StringComparer.Ordinal);
+    // Handles by index, so steady callers neither build names nor allocate.
+    private static readonly Resource<Sprite>[] _swords, _launched, _cores, _coreObjs, _pickups, _formations, _textures, _floors;
+    private static readonly Resource<float[]>[] _patterns;
+    private static readonly Resource<Sprite> _coin, _border, _softDot;
+    private static readonly Resource<Sprite[]> _explosion;
+    private static readonly Sprite Missing = new("missing", 1, 1);
+
+    static GameArt()
+    {
+        var store = ResourceStore.Shared;
+        _swords = Family(store, "sword/", 92, static i => SwordPainter.Paint(i, "sword-" + i));
+        _launched = Family(store, "launched/", 92, static i => SwordPainter.PaintLaunched(i, "launched-" + i));
+        _cores = Family(store, "core/", 51, static i => CorePainter.Paint(i, "core-" + i));
+        _coreObjs = Family(store, "coreobj/", 51, static i => CorePainter.PaintEmblem(i, "core-obj-" + i));
+        _pickups = Family(store, "pickup/", PickupPainter.KindCount, static i => PickupPainter.Paint(i, "pickup-" + i));
+        _formations = Family(store, "formation/", FormationCount, static i => EffectPainter.FormationIcon(i, "formation-" + i));
+        // The grain of a background texture, shared by its untinted picture and its floors of every colour.
+        _patterns = Family(store, "floor-pattern/", FloorPainter.TextureCount, FloorPainter.Pattern);
+        _textures = Family(store, "bgtexture/", FloorPainter.TextureCount, static t => FloorPainter.Texture(_patterns[t].Get(), "bg-texture-" + t));
+        _floors = new Resource<Sprite>[FloorPainter.TextureCount * FloorPainter.ColorCount];
+        for (int t = 0; t < FloorPainter.TextureCount; t++)
+            for (int c = 0; c < FloorPainter.ColorCount; c++)
+            {
+                int tex = t, col = c;
+                _floors[t * FloorPainter.ColorCount + c] = store.Register("floor/" + t + "/" + c,
+                    () => FloorPainter.Floor(_patterns[tex].Get(), FloorPainter.ColorOf(col), "floor-" + tex + "-" + col));
+            }
+        _coin = store.Register("coin", static () => PickupPainter.PaintCoin("coin", 96, 42f, 96f));
+        _border = store.Register("border", static () => EffectPainter.Border("border"));
+        _softDot = store.Register("softdot", static () => EffectPainter.SoftDot("soft-dot"));
+        var frames = Family(store, "explosion/", EffectPainter.ExplosionFrameCount, static f => EffectPainter.ExplosionFrame(f, "explosion-" + f));
+        _explosion = store.Register("explosion", () =>
+        {
+            var all = new Sprite[frames.Length];
+            for (int f = 0; f < all.Length; f++) all[f] = frames[f].Get();
+            return all;
+        });
+    }
 
     /// <summary>Round core, 128 px, centre pivot; its disc is one world unit across.</summary>
-    public static Sprite Core(int coreSkinIndex) =>
-        Slot(_cores, Checked(coreSkinIndex, CoreSkinCount, "core skin"), "art/core/", static i => CorePainter.Paint(i, "core-" + i));
+    public static Sprite Core(int coreSkinIndex) => Picture(_cores[Checked(coreSkinIndex, CoreSkinCount, "core skin")]);
 
     /// <summary>The emblem that sits on the core, in the same 128 px frame and scale.</summary>
-    public static Sprite CoreObj(int coreSkinIndex) =>
-        Slot(_coreObjs, Checked(coreSkinIndex, CoreSkinCount, "core skin"), "art/coreobj/", static i => CorePainter.PaintEmblem(i, "core-obj-" + i));
+    public static Sprite CoreObj(int coreSkinIndex) => Picture(_coreObjs[Checked(coreSkinIndex, CoreSkinCount, "core skin")]);
 
     /// <summary>A sword, blade pointing +y, 64 × 128 px, centre pivot, 0.8 world units long.</summary>
-    public static Sprite Sword(int swordSkinIndex) =>
-        Slot(_swords, Checked(swordSkinIndex, SwordSkinCount, "sword skin"), "art/sword/", static i => SwordPainter.Paint(i, "sword-" + i));
+    public static Sprite Sword(int swordSkinIndex) => Picture(_swords[Checked(swordSkinIndex, SwordSkinCount, "sword skin")]);
 
     /// <summary>The launched sword: the skin's blade, slimmer and glowing, pointing +y, same frame as <see cref="Sword"/>.</summary>
-    public static Sprite LaunchedSword(int swordSkinIndex) =>
-        Slot(_launched, Checked(swordSkinIndex, SwordSkinCount, "sword skin"), "art/launched/", static i => SwordPainter.PaintLaunched(i, "launched-" + i));
+    public static Sprite LaunchedSword(int swordSkinIndex) => Picture(_launched[Checked(swordSkinIndex, SwordSkinCount, "sword skin")]);
 
     /// <summary>The pickup of an <see cref="ERoleUpType"/>: 0–5 attributes, 6 the coin; 0.45 world units across.</summary>
-    public static Sprite Pickup(int roleUpType) =>
-        Slot(_pickups, Checked(roleUpType, PickupKindCount, "pickup kind"), "art/pickup/", static i => PickupPainter.Paint(i, "pickup-" + i));
+    public static Sprite Pickup(int roleUpType) => Picture(_pickups[Checked(roleUpType, PickupKindCount, "pickup kind")]);
 
     /// <summary>The gold coin for panels and the coin scatter, 96 px.</summary>
-    public static Sprite Coin => Slot(_singles, 0, "art/coin/", static _ => PickupPainter.PaintCoin("coin", 96, 42f, 96f));
+    public static Sprite Coin => Picture(_coin);
 
     /// <summary>The burst, frame 0 the flash; 128 px, two world units across. One shared array: do not write to it.</summary>
     public static Sprite[] ExplosionFrames
     {
         get
         {
-            var frames = Volatile.Read(ref _explosion);
-            if (frames != null) return frames;
-            frames = new Sprite[EffectPainter.ExplosionFrameCount];
-            var slots = new Sprite?[frames.Length];
-            for (int f = 0; f < frames.Length; f++)
-                frames[f] = Slot(slots, f, "art/explosion/", static k => EffectPainter.ExplosionFrame(k, "explosion-" + k));
-            Interlocked.CompareExchange(ref _explosion, frames, null);
-            return _explosion!;
+            if (_explosion.TryGet(out var frames)) return frames;
+            try { return _explosion.Get(); }
+            catch (ResourceException) { return [Missing]; }
         }
     }
 
@@ -79,16 +99,12 @@ public static class GameArt
     {
         int t = Checked(backgroundTexture, BackgroundTextureCount, "background texture");
         int c = Checked(backgroundColor, BackgroundColorCount, "background colour");
-        return Slot(_floors, t * FloorPainter.ColorCount + c, "art/floor/", static k =>
-        {
-            int tex = k / FloorPainter.ColorCount, col = k % FloorPainter.ColorCount;
-            return FloorPainter.Floor(Pattern(tex), FloorPainter.ColorOf(col), "floor-" + tex + "-" + col);
-        });
+        return Picture(_floors[t * FloorPainter.ColorCount + c]);
     }
 
     /// <summary>A background texture untinted (white where the floor shows its full colour), for tinting in panels.</summary>
     public static Sprite BackgroundTexture(int backgroundTexture) =>
-        Slot(_textures, Checked(backgroundTexture, BackgroundTextureCount, "background texture"), "art/bgtexture/", static t => FloorPainter.Texture(Pattern(t), "bg-texture-" + t));
+        Picture(_textures[Checked(backgroundTexture, BackgroundTextureCount, "background texture")]);
 
     /// <summary>A background colour: the tint a floor is painted with.</summary>
     public static Color BackgroundColor(int backgroundColor) =>
@@ -98,56 +114,56 @@ public static class GameArt
     /// A 128 × 32 wall strip that tiles along x, its lit edge on top facing the arena: laid as is
     /// it is the bottom wall (turn it 180° for the top, ±90° for the sides). One world unit long.
     /// </summary>
-    public static Sprite Border => Slot(_singles, 1, "art/border/", static _ => EffectPainter.Border("border"));
+    public static Sprite Border => Picture(_border);
 
     /// <summary>The dots of a formation (<c>WeaponArrayType</c> 0–11), front up, 96 px.</summary>
-    public static Sprite FormationIcon(int formation) =>
-        Slot(_formations, Checked(formation, FormationCount, "formation"), "art/formation/", static i => EffectPainter.FormationIcon(i, "formation-" + i));
+    public static Sprite FormationIcon(int formation) => Picture(_formations[Checked(formation, FormationCount, "formation")]);
 
     /// <summary>A white round dot fading to nothing, 64 px, one world unit across.</summary>
-    public static Sprite SoftDot => Slot(_singles, 2, "art/softdot/", static _ => EffectPainter.SoftDot("soft-dot"));
+    public static Sprite SoftDot => Picture(_softDot);
 
     /// <summary>The sword skin's own colour, for its trail and blade glow.</summary>
     public static Color SkinTint(int swordSkinIndex) => SwordPainter.Tint(Checked(swordSkinIndex, SwordSkinCount, "sword skin"));
 
-    /// <summary>Paints every picture once (start-up) and logs how long it took.</summary>
+    /// <summary>Every picture's name, for painting ahead.</summary>
+    public static IEnumerable<string> Names()
+    {
+        foreach (var family in new[] { _swords, _launched, _cores, _coreObjs, _pickups, _textures, _floors, _formations })
+            foreach (var r in family) yield return r.Name;
+        yield return _coin.Name;
+        yield return _border.Name;
+        yield return _softDot.Name;
+        yield return _explosion.Name;
+    }
+
+    /// <summary>Paints every picture once on workers, waits for them and logs how long it took.</summary>
     public static void Warm()
     {
         var clock = Stopwatch.StartNew();
-        int before = SpriteCache.Shared.Count;
-        for (int i = 0; i < SwordSkinCount; i++) { Sword(i); LaunchedSword(i); }
-        for (int i = 0; i < CoreSkinCount; i++) { Core(i); CoreObj(i); }
-        for (int i = 0; i < PickupKindCount; i++) Pickup(i);
-        _ = Coin;
-        _ = ExplosionFrames;
-        for (int t = 0; t < BackgroundTextureCount; t++)
+        var names = Names().ToList();
+        try { ResourceStore.Shared.Prefetch(names).Wait(); }
+        catch (AggregateException) { } // each failure is logged by the store
+        CLogger.LogFormat("game art: {0} pictures ready in {1} ms", names.Count, clock.ElapsedMilliseconds);
+    }
+
+    private static Resource<TValue>[] Family<TValue>(ResourceStore store, string prefix, int count, Func<int, TValue> make) where TValue : class
+    {
+        var family = new Resource<TValue>[count];
+        for (int i = 0; i < count; i++)
         {
-            BackgroundTexture(t);
-            for (int c = 0; c < BackgroundColorCount; c++) Floor(t, c);
+            int index = i;
+            family[i] = store.Register(prefix + i, () => make(index));
         }
-        _ = Border;
-        for (int i = 0; i < FormationCount; i++) FormationIcon(i);
-        _ = SoftDot;
-        CLogger.LogFormat("game art: painted {0} pictures in {1} ms", SpriteCache.Shared.Count - before, clock.ElapsedMilliseconds);
+        return family;
     }
 
-    private static Sprite Slot(Sprite?[] slots, int index, string prefix, Func<int, Sprite> paint) =>
-        Volatile.Read(ref slots[index]) ?? Resolve(slots, index, prefix, paint);
-
-    // The slow path lives apart so the fast one captures nothing.
-    private static Sprite Resolve(Sprite?[] slots, int index, string prefix, Func<int, Sprite> paint)
+    // The made picture in one read; the first ask paints it, and a picture that cannot be painted
+    // (logged by the store) shows as nothing this time and is tried again next time.
+    private static Sprite Picture(Resource<Sprite> picture)
     {
-        string key = prefix + index;
-        var job = _painting.GetOrAdd(key, k => new Lazy<Sprite>(() => SpriteCache.Shared.GetOrCreate(k, () => paint(index))));
-        var sprite = job.Value;
-        Volatile.Write(ref slots[index], sprite);
-        _painting.TryRemove(new KeyValuePair<string, Lazy<Sprite>>(key, job));
-        return sprite;
-    }
-
-    private static float[] Pattern(int texture)
-    {
-        lock (_patterns) return _patterns[texture] ??= FloorPainter.Pattern(texture);
+        if (picture.TryGet(out var sprite)) return sprite;
+        try { return picture.Get(); }
+        catch (ResourceException) { return Missing; }
     }
 
     /// <summary>Lets the next out-of-range index of every kind log again (tests).</summary>

@@ -1,70 +1,76 @@
 using Engine;
+using Engine.Resources;
 
 namespace Game;
 
 /// <summary>
-/// The game's fifteen sounds, synthesised once on first use and shared for the whole run
-/// (clips are read-only). Mono, 22050 Hz; indexed by <see cref="EAudioType"/>.
-/// <see cref="Prepare"/> synthesises them all on worker threads ahead of use; a clip asked for
-/// while a worker is still making it waits for that worker instead of making it twice.
+/// The game's fifteen sounds, synthesised once on first use and shared for the whole run through
+/// <see cref="ResourceStore.Shared"/> as "sound/{EAudioType}" (clips are read-only). Mono, 22050 Hz;
+/// indexed by <see cref="EAudioType"/>.
 /// </summary>
 public static class SoundBank
 {
     public const int SampleRate = SoundSynth.SampleRate;
 
-    private static readonly Lazy<AudioClip>[] _made = MakeSlots();
-    private static readonly Lazy<AudioClip[]> _clips = new(All, LazyThreadSafetyMode.ExecutionAndPublication);
-    private static Task? _preparing;
+    private static readonly Resource<AudioClip>[] _clips = Register();
+
+    /// <summary>Every sound's name in <see cref="EAudioType"/> order, which puts the long music tracks
+    /// (the slowest to make) first.</summary>
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(_clips, static c => c.Name);
 
     /// <summary>All clips, in <see cref="EAudioType"/> order (waits for any still being made).</summary>
-    public static IReadOnlyList<AudioClip> Clips => _clips.Value;
+    public static IReadOnlyList<AudioClip> Clips
+    {
+        get
+        {
+            var clips = new AudioClip[_clips.Length];
+            for (int i = 0; i < clips.Length; i++) clips[i] = Get((EAudioType)i);
+            return clips;
+        }
+    }
 
-    public static AudioClip Get(EAudioType type) => _made[(int)type].Value;
+    /// <summary>The clip of <paramref name="type"/>; one that cannot be made (logged) plays as a moment of silence.</summary>
+    public static AudioClip Get(EAudioType type)
+    {
+        var clip = _clips[(int)type];
+        if (clip.TryGet(out var made)) return made;
+        try { return clip.Get(); }
+        catch (ResourceException) { return new AudioClip(type.ToString(), new float[SampleRate / 20], 1, SampleRate); }
+    }
 
-    /// <summary>True once <see cref="Prepare"/> has been called.</summary>
-    public static bool IsPreparing => Volatile.Read(ref _preparing) != null;
+    /// <summary>True once any clip is being made or made.</summary>
+    public static bool IsPreparing
+    {
+        get
+        {
+            foreach (var clip in _clips)
+                if (clip.State != ResourceState.NotMade) return true;
+            return false;
+        }
+    }
 
     /// <summary>True when every clip is made.</summary>
     public static bool IsReady
     {
         get
         {
-            foreach (var slot in _made)
-                if (!slot.IsValueCreated) return false;
+            foreach (var clip in _clips)
+                if (!clip.IsReady) return false;
             return true;
         }
     }
 
-    /// <summary>Starts synthesising every clip on worker threads (the long music tracks first) and returns at once.</summary>
-    public static Task Prepare()
-    {
-        var running = Volatile.Read(ref _preparing);
-        if (running != null) return running;
-        var jobs = new Task[_made.Length];
-        for (int i = 0; i < _made.Length; i++)
-        {
-            var slot = _made[i];
-            jobs[i] = Task.Run(() => _ = slot.Value);
-        }
-        Interlocked.CompareExchange(ref _preparing, Task.WhenAll(jobs), null);
-        return _preparing!;
-    }
+    /// <summary>Starts synthesising every clip on workers and returns at once.</summary>
+    public static Task Prepare() => ResourceStore.Shared.Prefetch(Names);
 
-    /// <summary>Makes one clip afresh (the cached ones are built the same way).</summary>
+    /// <summary>Makes one clip afresh (the shared ones are built the same way).</summary>
     public static AudioClip Create(EAudioType type) => new(type.ToString(), Render(type), 1, SampleRate);
 
-    private static Lazy<AudioClip>[] MakeSlots()
+    private static Resource<AudioClip>[] Register()
     {
         var values = Enum.GetValues<EAudioType>();
-        var slots = new Lazy<AudioClip>[values.Length];
-        foreach (var t in values) slots[(int)t] = new Lazy<AudioClip>(() => Create(t), LazyThreadSafetyMode.ExecutionAndPublication);
-        return slots;
-    }
-
-    private static AudioClip[] All()
-    {
-        var clips = new AudioClip[_made.Length];
-        for (int i = 0; i < clips.Length; i++) clips[i] = _made[i].Value;
+        var clips = new Resource<AudioClip>[values.Length];
+        foreach (var t in values) clips[(int)t] = ResourceStore.Shared.Register("sound/" + t, () => Create(t));
         return clips;
     }
 

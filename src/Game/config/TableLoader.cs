@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.Resources;
 
 namespace Game;
 
@@ -19,7 +20,7 @@ public static class TableLoader
     public static TableLoadResult Load(IBaseConfig config)
     {
         string name = ResourceName(config.configPath);
-        byte[]? bytes = Resources.Resolve(name) == null ? null : Resources.LoadBytes(name);
+        byte[]? bytes = PackedResources.Resolve(name) == null ? null : PackedResources.LoadBytes(name);
         if (bytes == null) return new TableLoadResult(config.configPath, TableLoadStatus.Missing, 0, 0, 0, null);
         return Load(config, bytes);
     }

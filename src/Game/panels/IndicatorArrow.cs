@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Game;
 
@@ -12,7 +13,9 @@ public static class IndicatorArrow
     public const string SpriteKey = "ui-indicator-arrow";
     public const int Size = 64;
 
-    public static Sprite Sprite => SpriteCache.Shared.GetOrCreate(SpriteKey, Draw);
+    private static readonly Resource<Sprite> Picture = ResourceStore.Shared.Register("ui/indicator-arrow", Draw);
+
+    public static Sprite Sprite => Picture.Get();
 
     private static Sprite Draw()
     {

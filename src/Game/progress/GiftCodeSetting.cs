@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 using Framework;
 
 namespace Game;
@@ -73,7 +74,7 @@ public static class GiftCodeSetting
 
     private static string? Load()
     {
-        byte[]? bytes = Resources.LoadBytes(ResourcePath);
+        byte[]? bytes = PackedResources.LoadBytes(ResourcePath);
         return bytes == null ? null : Parse(System.Text.Encoding.UTF8.GetString(bytes));
     }
 }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.UI;
 using Framework;
 
@@ -9,10 +10,10 @@ namespace Game;
 
 /// <summary>
 /// Starts the slow pure work of start-up on worker threads while the main thread builds the scene:
-/// compiling the game's code, every sound, the panel pictures, and the arena's and the player's
-/// pictures. Only code, pixels and samples are made there, never scene objects; whatever the main
-/// thread asks for first it makes itself, and a picture or sound a worker is already making is
-/// waited for, so each is made once and comes out the same.
+/// compiling the game's code, and making every sound, the panel pictures, and the arena's and the
+/// player's pictures through <see cref="ResourceStore.Shared"/>. Only code, pixels and samples are
+/// made there, never scene objects; whatever the main thread asks for before a worker has started on
+/// it, it makes itself, so nothing waits in the queue and each is made once.
 /// </summary>
 public static class StartUpPrefetch
 {
@@ -29,42 +30,36 @@ public static class StartUpPrefetch
     private static Task Queue()
     {
         var compiling = CompileAhead();
-        var sounds = SoundBank.Prepare();
-        var jobs = new List<Func<Sprite>>(64);
-        jobs.AddRange(PanelArt.All());
+        var making = ResourceStore.Shared.Prefetch(Names(GameData.BgTextureID, GameData.BgColorID, GameData.BulletSkin, GameData.CoreSkinIndex));
+        return Task.WhenAll(compiling, making);
+    }
 
-        int texture = GameData.BgTextureID, color = GameData.BgColorID;
-        if ((uint)texture < (uint)GameArt.BackgroundTextureCount && (uint)color < (uint)GameArt.BackgroundColorCount)
-            jobs.Add(() => GameArt.Floor(texture, color));
-        jobs.Add(static () => GameArt.Border);
-        jobs.Add(static () => GameArt.SoftDot);
-        jobs.Add(static () => GameArt.ExplosionFrames[0]);
-        int sword = GameData.BulletSkin, core = GameData.CoreSkinIndex;
-        if ((uint)sword < (uint)GameArt.SwordSkinCount)
+    /// <summary>What start-up makes ahead, in order: the sounds (music first, the slowest), the
+    /// panels' pictures (the logo's first), then the arena floor of the saved background, its border
+    /// and effects, the saved sword and core skins and the pickups.</summary>
+    internal static List<string> Names(int bgTexture, int bgColor, int swordSkin, int coreSkin)
+    {
+        var names = new List<string>(64);
+        names.AddRange(SoundBank.Names);
+        names.AddRange(PanelArt.Names);
+        names.Add("coin");
+        if ((uint)bgTexture < (uint)GameArt.BackgroundTextureCount && (uint)bgColor < (uint)GameArt.BackgroundColorCount)
+            names.Add("floor/" + bgTexture + "/" + bgColor);
+        names.Add("border");
+        names.Add("softdot");
+        names.Add("explosion");
+        if ((uint)swordSkin < (uint)GameArt.SwordSkinCount)
         {
-            jobs.Add(() => GameArt.Sword(sword));
-            jobs.Add(() => GameArt.LaunchedSword(sword));
+            names.Add("sword/" + swordSkin);
+            names.Add("launched/" + swordSkin);
         }
-        if ((uint)core < (uint)GameArt.CoreSkinCount)
+        if ((uint)coreSkin < (uint)GameArt.CoreSkinCount)
         {
-            jobs.Add(() => GameArt.Core(core));
-            jobs.Add(() => GameArt.CoreObj(core));
+            names.Add("core/" + coreSkin);
+            names.Add("coreobj/" + coreSkin);
         }
-        for (int i = 0; i < GameArt.PickupKindCount; i++)
-        {
-            int kind = i;
-            jobs.Add(() => GameArt.Pickup(kind));
-        }
-
-        var all = new Task[jobs.Count + 2];
-        for (int i = 0; i < jobs.Count; i++)
-        {
-            var job = jobs[i];
-            all[i] = Task.Run(() => Paint(job));
-        }
-        all[^2] = sounds;
-        all[^1] = compiling;
-        return Task.WhenAll(all);
+        for (int i = 0; i < GameArt.PickupKindCount; i++) names.Add("pickup/" + i);
+        return names;
     }
 
     // Types the scene build goes through, roughly in its order: compiled first.
@@ -132,11 +127,5 @@ public static class StartUpPrefetch
         if ((m.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
         if ((m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return;
         into.Add(m.MethodHandle);
-    }
-
-    private static void Paint(Func<Sprite> job)
-    {
-        try { job(); }
-        catch (Exception e) { CLogger.LogErrorFormat("start-up painting failed: {0}", e.Message); }
     }
 }

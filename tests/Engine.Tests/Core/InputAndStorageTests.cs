@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 
 namespace Engine.Tests.Core;
 
@@ -52,7 +53,7 @@ public class InputAndStorageTests
     public void ResourcePathsNeverLeaveTheDataFolder(string path)
     {
         new HeadlessHost();
-        Assert.Null(Resources.LoadBytes(path));
+        Assert.Null(PackedResources.LoadBytes(path));
     }
 
     [Fact]
@@ -62,8 +63,8 @@ public class InputAndStorageTests
         string dir = Directory.CreateTempSubdirectory().FullName;
         Directory.CreateDirectory(Path.Combine(dir, "data", "configs"));
         File.WriteAllBytes(Path.Combine(dir, "data", "configs", "aiconfig.bytes"), [1, 2, 3]);
-        Resources.Root = dir;
-        Assert.Equal([1, 2, 3], Resources.LoadBytes("data/configs/aiconfig"));
-        Assert.Null(Resources.LoadBytes("data/configs/missing"));
+        PackedResources.Root = dir;
+        Assert.Equal([1, 2, 3], PackedResources.LoadBytes("data/configs/aiconfig"));
+        Assert.Null(PackedResources.LoadBytes("data/configs/missing"));
     }
 }

@@ -193,29 +193,4 @@ public class SpritePainterTests
         Assert.Equal(0.5f, mixed.B, 3);
         Assert.Equal(1f, mixed.A, 3);
     }
-
-    [Fact]
-    public void CachePaintsEachKeyOnceAndSurvivesAFailingPainter()
-    {
-        var cache = new SpriteCache();
-        int painted = 0;
-        Sprite Paint() { painted++; return new SpriteCanvas(2, 2).ToSprite("x"); }
-        var a = cache.GetOrCreate("sword/1", Paint);
-        var b = cache.GetOrCreate("sword/1", Paint);
-        Assert.Same(a, b);
-        Assert.Equal(1, painted);
-        Assert.True(cache.TryGet("sword/1", out var c) && ReferenceEquals(a, c));
-        Assert.False(cache.TryGet("sword/2", out _));
-
-        var logged = new List<string>();
-        var oldSink = EngineLog.Sink;
-        try
-        {
-            EngineLog.Sink = (_, line) => { lock (logged) logged.Add(line); };
-            var broken = cache.GetOrCreate("broken", () => throw new InvalidOperationException("bad brush"));
-            Assert.Equal((1, 1), (broken.Width, broken.Height));
-        }
-        finally { EngineLog.Sink = oldSink; }
-        Assert.Contains(logged, l => l.Contains("broken") && l.Contains("bad brush"));
-    }
 }

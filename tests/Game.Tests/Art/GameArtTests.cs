@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Game.Tests.Art;
 
@@ -146,7 +147,7 @@ public class GameArtTests
     public void The_same_request_returns_the_same_shared_picture()
     {
         Assert.Same(GameArt.Sword(17), GameArt.Sword(17));
-        Assert.True(SpriteCache.Shared.TryGet("art/sword/17", out var cached));
+        Assert.True(ResourceStore.Shared.TryGet<Sprite>("sword/17", out var cached));
         Assert.Same(cached, GameArt.Sword(17));
         Assert.Same(GameArt.Floor(3, 4), GameArt.Floor(3, 4));
         Assert.Same(GameArt.ExplosionFrames, GameArt.ExplosionFrames);

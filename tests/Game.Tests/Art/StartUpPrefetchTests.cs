@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Game.Tests.Art;
 
@@ -22,7 +23,7 @@ public class StartUpPrefetchTests
         Assert.Equal(CorePainter.Paint(0, "c").Pixels, GameArt.Core(0).Pixels);
         for (int k = 0; k < GameArt.PickupKindCount; k++)
             Assert.Equal(PickupPainter.Paint(k, "p").Pixels, GameArt.Pickup(k).Pixels);
-        Assert.Same(GameArt.Border, SpriteCache.Shared.TryGet("art/border/1", out var cached) ? cached : null);
+        Assert.Same(GameArt.Border, ResourceStore.Shared.TryGet<Sprite>("border", out var cached) ? cached : null);
         foreach (var t in Enum.GetValues<EAudioType>())
             Assert.Equal(SoundBank.Create(t).Samples, SoundBank.Get(t).Samples);
     }
@@ -49,6 +50,24 @@ public class StartUpPrefetchTests
         var seen = new Sprite[12];
         Parallel.For(0, seen.Length, i => seen[i] = i % 2 == 0 ? PanelArt.Button(ButtonStyle.Purple) : PanelArt.Emblem);
         for (int i = 2; i < seen.Length; i++) Assert.Same(seen[i % 2], seen[i]);
-        foreach (var paint in PanelArt.All()) Assert.NotNull(paint());
+        foreach (var name in PanelArt.Names) Assert.NotNull(ResourceStore.Shared.Get<Sprite>(name));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(3, 5, 91, 50)]
+    [InlineData(-1, 99, 92, -3)] // damaged saves: those pictures are left for the scene to ask for
+    public void EveryNameStartUpPaintsAheadIsOneTheGameRegistered(int bgTexture, int bgColor, int sword, int core)
+    {
+        var names = StartUpPrefetch.Names(bgTexture, bgColor, sword, core);
+        Assert.All(names, n => Assert.True(ResourceStore.Shared.Contains(n), $"'{n}' is not registered"));
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(SoundBank.Names[0], names[0]);
+        bool valid = sword is >= 0 and < 92;
+        Assert.Equal(valid, names.Contains("sword/" + sword));
+        Assert.Equal(valid, names.Contains("launched/" + sword));
+        Assert.Equal(bgTexture >= 0 && bgColor < GameArt.BackgroundColorCount, names.Contains($"floor/{bgTexture}/{bgColor}"));
+        Assert.Equal(bgTexture >= 0, names.Exists(n => n.StartsWith("floor/", StringComparison.Ordinal)));
+        Assert.Equal(core is >= 0 and < 51, names.Contains("core/" + core));
     }
 }

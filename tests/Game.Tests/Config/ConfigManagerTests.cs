@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 using Framework;
 
 namespace Game.Tests.Config;
@@ -11,7 +12,7 @@ public class ConfigManagerTests
     private static HeadlessHost FreshWorld()
     {
         var host = new HeadlessHost();
-        Resources.Root = AppContext.BaseDirectory;
+        PackedResources.Root = AppContext.BaseDirectory;
         return host;
     }
 
@@ -65,7 +66,7 @@ public class ConfigManagerTests
                 if (Path.GetFileName(f) != "foodconfig.bytes") File.Copy(f, Path.Combine(configs, Path.GetFileName(f)));
 
             var host = new HeadlessHost();
-            Resources.Root = root;
+            PackedResources.Root = root;
             bool finished = false;
             var manager = LoadAll(host, () => finished = true);
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Resources;
 using Framework;
 
 namespace Game.Tests.Util;
@@ -15,7 +16,7 @@ public class SettingTests : IDisposable
     public SettingTests()
     {
         new HeadlessHost();
-        Resources.Root = _dir;
+        PackedResources.Root = _dir;
         Setting.ClientFilePath = Path.Combine(_dir, "data", "client.bytes");
         EngineLog.Sink = (_, m) => { lock (_log) _log.Add(m); };
     }

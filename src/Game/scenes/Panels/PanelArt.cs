@@ -1,12 +1,13 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 
 namespace Game;
 
 /// <summary>
 /// The pictures and colours of the menus and in-game panels: nine-slice cards and buttons with a
 /// soft drop shadow, pills, a square-holed coin, slider and toggle parts, icons and the logo emblem.
-/// Painted once per process and shared.
+/// Painted once per process and shared through <see cref="ResourceStore.Shared"/> under "ui/…" names.
 /// </summary>
 public static class PanelArt
 {
@@ -20,76 +21,60 @@ public static class PanelArt
     public static readonly Color TextOutline = Color.FromHex(0x0B1020).WithAlpha(0.85f);
     public static readonly Color Orange = Color.FromHex(0xFF9D4D);
 
-    private static readonly Lazy<Sprite> _card = new(() => SpritePainter.RoundedPanel("ui-card", 160, 160, 40, Color.White, Color.White, 0));
-    private static readonly Lazy<Sprite> _row = new(() => CardSprite());
-    private static readonly Lazy<Sprite> _pill = new(() => SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White));
-    private static readonly Lazy<Sprite> _field = new(() => SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4));
-    private static readonly Lazy<Sprite> _marker = new(() => PaintMarker());
-    private static readonly Lazy<Sprite> _track = new(() => SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3));
-    private static readonly Lazy<Sprite> _fill = new(() => PaintGradientBar());
-    private static readonly Lazy<Sprite> _knob = new(() => PaintKnob());
-    private static readonly Lazy<Sprite> _box = new(() => SpritePainter.RoundedPanel("ui-box", 64, 64, 14, Color.FromHex(0x0C1222), Color.FromHex(0x6F8FD8), 4));
-    private static readonly Lazy<Sprite> _check = new(() => PaintCheck());
-    private static readonly Lazy<Sprite> _pause = new(() => PaintPause());
-    private static readonly Lazy<Sprite> _speed = new(() => PaintSpeed());
-    private static readonly Lazy<Sprite> _ad = new(() => PaintAdIcon());
-    private static readonly Lazy<Sprite> _gear = new(() => PaintGear());
-    private static readonly Lazy<Sprite> _emblem = new(() => PaintEmblem());
-    private static readonly Lazy<Sprite> _glow = new(() => PaintGlow());
-    private static readonly Lazy<Sprite>[] _buttons = MakeButtons();
+    private static readonly List<string> _names = new();
+    // The logo's pictures first: they are painted ahead in this order.
+    private static readonly Resource<Sprite> _emblem = Add("ui/emblem", PaintEmblem);
+    private static readonly Resource<Sprite> _glow = Add("ui/glow", PaintGlow);
+    private static readonly Resource<Sprite> _card = Add("ui/card", static () => SpritePainter.RoundedPanel("ui-card", 160, 160, 40, Color.White, Color.White, 0));
+    private static readonly Resource<Sprite> _row = Add("ui/card-rim", CardSprite);
+    private static readonly Resource<Sprite> _pill = Add("ui/pill", static () => SpritePainter.RoundedPanel("ui-pill", 96, 96, 46, Color.White));
+    private static readonly Resource<Sprite> _field = Add("ui/field", static () => SpritePainter.RoundedPanel("ui-field", 96, 96, 26, Color.White, Color.FromHex(0xFFB347), 4));
+    private static readonly Resource<Sprite> _marker = Add("ui/marker", PaintMarker);
+    private static readonly Resource<Sprite> _track = Add("ui/slider-track", static () => SpritePainter.RoundedPanel("ui-track", 64, 32, 15, Color.FromHex(0x0C1222), Color.FromHex(0x3A4E80), 3));
+    private static readonly Resource<Sprite> _fill = Add("ui/slider-fill", PaintGradientBar);
+    private static readonly Resource<Sprite> _knob = Add("ui/slider-knob", PaintKnob);
+    private static readonly Resource<Sprite> _box = Add("ui/toggle-box", static () => SpritePainter.RoundedPanel("ui-box", 64, 64, 14, Color.FromHex(0x0C1222), Color.FromHex(0x6F8FD8), 4));
+    private static readonly Resource<Sprite> _check = Add("ui/toggle-check", PaintCheck);
+    private static readonly Resource<Sprite> _pause = Add("ui/pause", PaintPause);
+    private static readonly Resource<Sprite> _speed = Add("ui/speed", PaintSpeed);
+    private static readonly Resource<Sprite> _ad = Add("ui/ad", PaintAdIcon);
+    private static readonly Resource<Sprite> _gear = Add("ui/gear", PaintGear);
+    private static readonly Resource<Sprite>[] _buttons = AddButtons();
+    private static readonly Sprite Blank = new("blank", 1, 1);
 
-    /// <summary>Every picture here, the logo's first, for painting ahead on worker threads.</summary>
-    internal static IEnumerable<Func<Sprite>> All()
-    {
-        yield return static () => _emblem.Value;
-        yield return static () => _glow.Value;
-        yield return static () => _card.Value;
-        yield return static () => _row.Value;
-        yield return static () => _pill.Value;
-        yield return static () => _field.Value;
-        yield return static () => GameArt.Coin;
-        yield return static () => _marker.Value;
-        yield return static () => _track.Value;
-        yield return static () => _fill.Value;
-        yield return static () => _knob.Value;
-        yield return static () => _box.Value;
-        yield return static () => _check.Value;
-        yield return static () => _pause.Value;
-        yield return static () => _speed.Value;
-        yield return static () => _ad.Value;
-        yield return static () => _gear.Value;
-        foreach (var b in _buttons) yield return () => b.Value;
-    }
+    /// <summary>The names of every picture here in <see cref="ResourceStore.Shared"/> ("ui/card",
+    /// "ui/button/Orange", …), the logo's first, for painting ahead.</summary>
+    public static IReadOnlyList<string> Names => _names;
 
     /// <summary>Panel card: dark navy, blue rim, 40 px corners.</summary>
-    public static Sprite Card => _card.Value;
+    public static Sprite Card => Picture(_card);
 
     /// <summary>A white card to tint (the card colour is set on the image, the rim painted in).</summary>
-    public static Sprite CardWithRim => _row.Value;
+    public static Sprite CardWithRim => Picture(_row);
 
-    public static Sprite Pill => _pill.Value;
-    public static Sprite Field => _field.Value;
+    public static Sprite Pill => Picture(_pill);
+    public static Sprite Field => Picture(_field);
 
     public static Sprite Button(ButtonStyle style) =>
-        (uint)style < (uint)_buttons.Length ? _buttons[(int)style].Value : PaintButton(style);
+        (uint)style < (uint)_buttons.Length ? Picture(_buttons[(int)style]) : PaintButton(style);
 
     /// <summary>The gold coin, the same picture as the coin pickup in the match.</summary>
     public static Sprite Coin => GameArt.Coin;
 
     /// <summary>Edge marker of an off-screen rival: a red dot with a white rim and glow.</summary>
-    public static Sprite Marker => _marker.Value;
+    public static Sprite Marker => Picture(_marker);
 
-    public static Sprite SliderTrack => _track.Value;
-    public static Sprite SliderFill => _fill.Value;
-    public static Sprite SliderKnob => _knob.Value;
-    public static Sprite ToggleBox => _box.Value;
-    public static Sprite ToggleCheck => _check.Value;
-    public static Sprite PauseIcon => _pause.Value;
-    public static Sprite SpeedIcon => _speed.Value;
-    public static Sprite AdIcon => _ad.Value;
-    public static Sprite GearIcon => _gear.Value;
-    public static Sprite Emblem => _emblem.Value;
-    public static Sprite SoftGlow => _glow.Value;
+    public static Sprite SliderTrack => Picture(_track);
+    public static Sprite SliderFill => Picture(_fill);
+    public static Sprite SliderKnob => Picture(_knob);
+    public static Sprite ToggleBox => Picture(_box);
+    public static Sprite ToggleCheck => Picture(_check);
+    public static Sprite PauseIcon => Picture(_pause);
+    public static Sprite SpeedIcon => Picture(_speed);
+    public static Sprite AdIcon => Picture(_ad);
+    public static Sprite GearIcon => Picture(_gear);
+    public static Sprite Emblem => Picture(_emblem);
+    public static Sprite SoftGlow => Picture(_glow);
 
     public static Color ButtonTop(ButtonStyle s) => s switch
     {
@@ -111,13 +96,26 @@ public static class PanelArt
         _ => Color.FromHex(0x4A5676),
     };
 
-    // Painting is pure, so a picture asked for while a worker paints it waits for that one.
-    private static Lazy<Sprite>[] MakeButtons()
+    private static Resource<Sprite> Add(string name, Func<Sprite> paint)
+    {
+        _names.Add(name);
+        return ResourceStore.Shared.Register(name, paint);
+    }
+
+    private static Resource<Sprite>[] AddButtons()
     {
         var styles = Enum.GetValues<ButtonStyle>();
-        var lazies = new Lazy<Sprite>[styles.Length];
-        foreach (var style in styles) lazies[(int)style] = new Lazy<Sprite>(() => PaintButton(style));
-        return lazies;
+        var buttons = new Resource<Sprite>[styles.Length];
+        foreach (var style in styles) buttons[(int)style] = Add("ui/button/" + style, () => PaintButton(style));
+        return buttons;
+    }
+
+    // A picture that cannot be painted (logged by the store) shows as nothing this time and is tried again next time.
+    private static Sprite Picture(Resource<Sprite> picture)
+    {
+        if (picture.TryGet(out var sprite)) return sprite;
+        try { return picture.Get(); }
+        catch (ResourceException) { return Blank; }
     }
 
     private static Sprite CardSprite()

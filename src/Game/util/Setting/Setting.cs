@@ -1,5 +1,6 @@
 using System.Text;
 using Engine;
+using Engine.Resources;
 
 namespace Framework;
 
@@ -32,7 +33,7 @@ public static class Setting
     public static void LoadConfig()
     {
         if (config != null) return;
-        byte[]? bytes = Resources.Resolve(ClientResourcePath) == null ? null : Resources.LoadBytes(ClientResourcePath);
+        byte[]? bytes = PackedResources.Resolve(ClientResourcePath) == null ? null : PackedResources.LoadBytes(ClientResourcePath);
         config = bytes == null ? new SettingConfig() : Decode(bytes) ?? new SettingConfig();
     }
 

@@ -1,10 +1,10 @@
-namespace Engine;
+namespace Engine.Resources;
 
 /// <summary>
 /// The packed resource store: files under the data folder next to the program, addressed by
 /// path without extension ("data/configs/aiconfig" reads data/configs/aiconfig.bytes).
 /// </summary>
-public static class Resources
+public static class PackedResources
 {
     /// <summary>The folder that resource paths are relative to; the program's folder by default.</summary>
     public static string Root
