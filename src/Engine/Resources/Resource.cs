@@ -14,6 +14,7 @@ namespace Engine.Resources;
 public sealed class Resource<T> : IResourceEntry, IThreadPoolWorkItem where T : class
 {
     private readonly Func<T> _make;
+    private readonly Action<IThreadPoolWorkItem> _queue;
     private readonly object _gate = new();
     private T? _value;
     private Task<T>? _ready;
@@ -22,10 +23,11 @@ public sealed class Resource<T> : IResourceEntry, IThreadPoolWorkItem where T : 
     // The thread making it; 0 while the attempt waits in the worker queue.
     private int _maker;
 
-    internal Resource(string name, Func<T> make)
+    internal Resource(string name, Func<T> make, Action<IThreadPoolWorkItem> queue)
     {
         Name = name;
         _make = make;
+        _queue = queue;
     }
 
     public string Name { get; }
@@ -70,7 +72,7 @@ public sealed class Resource<T> : IResourceEntry, IThreadPoolWorkItem where T : 
             attempt = _attempt = NewAttempt();
             _maker = 0;
         }
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        _queue(this);
         return attempt.Task;
     }
 

@@ -14,6 +14,13 @@ namespace Engine.Resources;
 public sealed class ResourceStore
 {
     private readonly ConcurrentDictionary<string, IResourceEntry> _entries = new(StringComparer.Ordinal);
+    private readonly Action<IThreadPoolWorkItem> _queue;
+
+    public ResourceStore() : this(null) { }
+
+    /// <summary>A store whose makings for workers go to <paramref name="queue"/> instead of the thread pool (tests hold them there).</summary>
+    internal ResourceStore(Action<IThreadPoolWorkItem>? queue) =>
+        _queue = queue ?? (static work => ThreadPool.UnsafeQueueUserWorkItem(work, preferLocal: false));
 
     public static ResourceStore Shared { get; } = new();
 
@@ -26,7 +33,7 @@ public sealed class ResourceStore
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(make);
-        var resource = new Resource<T>(name, make);
+        var resource = new Resource<T>(name, make, _queue);
         if (!_entries.TryAdd(name, resource))
             throw new ArgumentException($"a resource named '{name}' is already registered", nameof(name));
         return resource;

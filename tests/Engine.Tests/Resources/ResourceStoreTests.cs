@@ -211,6 +211,32 @@ public class ResourceStoreTests
     }
 
     [Fact]
+    public async Task GetOfANameStillWaitingForAWorkerMakesItHereInsteadOfWaitingInTheQueue()
+    {
+        var queued = new List<IThreadPoolWorkItem>();
+        var store = new ResourceStore(queued.Add); // the workers never come until the test lets them
+        int made = 0, makerThread = 0;
+        store.Register("logo", () =>
+        {
+            made++;
+            makerThread = Environment.CurrentManagedThreadId;
+            return new Thing("logo");
+        });
+
+        var prefetch = store.Prefetch(["logo"]);
+        var loading = store.GetAsync<Thing>("logo");
+        Assert.Single(queued);
+        var (logo, caller) = await Task.Run(() => (store.Get<Thing>("logo"), Environment.CurrentManagedThreadId)).WaitAsync(Hang);
+
+        Assert.Equal(caller, makerThread);
+        Assert.Same(logo, await loading.WaitAsync(Hang));
+        await prefetch.WaitAsync(Hang);
+        queued[0].Execute(); // the worker's turn comes late and finds nothing to do
+        Assert.Equal(1, made);
+        Assert.Same(logo, store.Get<Thing>("logo"));
+    }
+
+    [Fact]
     public async Task AMadeResourceIsHadWithoutAllocating()
     {
         var store = new ResourceStore();
