@@ -10,7 +10,10 @@ namespace Engine.Desktop;
 /// </summary>
 internal sealed class SpriteTextureCache : IDisposable
 {
-    private const int EvictAfterFrames = 600;
+    /// <summary>Frames a texture is kept after its sprite was last drawn (10 s at 60 fps).</summary>
+    internal const int EvictAfterFrames = 600;
+    /// <summary>How often, in frames, textures are checked for eviction.</summary>
+    internal const int SweepEveryFrames = 120;
 
     private sealed class Entry
     {
@@ -51,7 +54,7 @@ internal sealed class SpriteTextureCache : IDisposable
     public void EndFrame()
     {
         _frame++;
-        if (_frame % 120 != 0) return;
+        if (_frame % SweepEveryFrames != 0) return;
         _evict.Clear();
         foreach (var kv in _entries) if (_frame - kv.Value.LastUsed > EvictAfterFrames) _evict.Add(kv.Key);
         foreach (int id in _evict)

@@ -44,7 +44,7 @@ public class ResourceStoreTests
                 return new Thing("thing");
             });
             var seen = new Thing?[syncCallers + asyncCallers];
-            var go = new Barrier(seen.Length);
+            using var go = new Barrier(seen.Length);
             var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() =>
             {
                 go.SignalAndWait();
@@ -59,7 +59,7 @@ public class ResourceStoreTests
                     arrived.Signal();
                     seen[i] = task.Wait(Hang) ? task.Result : null;
                 }
-            })).ToList();
+            }) { IsBackground = true }).ToList();
             threads.ForEach(t => t.Start());
             Assert.All(threads, t => Assert.True(t.Join(Hang)));
 
