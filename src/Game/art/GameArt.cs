@@ -88,7 +88,6 @@ public static class GameArt
     {
         get
         {
-            if (_explosion.TryGet(out var frames)) return frames;
             try { return _explosion.Get(); }
             catch (ResourceException) { return [Missing]; }
         }
@@ -161,7 +160,6 @@ public static class GameArt
     // (logged by the store) shows as nothing this time and is tried again next time.
     private static Sprite Picture(Resource<Sprite> picture)
     {
-        if (picture.TryGet(out var sprite)) return sprite;
         try { return picture.Get(); }
         catch (ResourceException) { return Missing; }
     }

@@ -32,9 +32,7 @@ public static class SoundBank
     /// <summary>The clip of <paramref name="type"/>; one that cannot be made (logged) plays as a moment of silence.</summary>
     public static AudioClip Get(EAudioType type)
     {
-        var clip = _clips[(int)type];
-        if (clip.TryGet(out var made)) return made;
-        try { return clip.Get(); }
+        try { return _clips[(int)type].Get(); }
         catch (ResourceException) { return new AudioClip(type.ToString(), new float[SampleRate / 20], 1, SampleRate); }
     }
 

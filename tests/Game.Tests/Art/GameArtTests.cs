@@ -157,6 +157,19 @@ public class GameArtTests
     }
 
     [Fact]
+    public async Task Skin_pictures_load_by_name_on_workers_as_the_pictures_the_match_uses()
+    {
+        var store = ResourceStore.Shared;
+        var names = Enumerable.Range(0, GameArt.CoreSkinCount).Select(i => "core/" + i)
+            .Concat(Enumerable.Range(0, GameArt.SwordSkinCount).Select(i => "sword/" + i)).ToList();
+        var pictures = await Task.WhenAll(names.Select(n => store.GetAsync<Sprite>(n))).WaitAsync(TimeSpan.FromSeconds(60));
+        for (int i = 0; i < GameArt.CoreSkinCount; i++) Assert.Same(GameArt.Core(i), pictures[i]);
+        for (int i = 0; i < GameArt.SwordSkinCount; i++) Assert.Same(GameArt.Sword(i), pictures[GameArt.CoreSkinCount + i]);
+        Assert.All(names, n => Assert.True(store.TryGet<Sprite>(n, out _), n));
+        Assert.Same(GameArt.ExplosionFrames, store.Get<Sprite[]>("explosion"));
+    }
+
+    [Fact]
     public void The_explosion_flashes_then_fades()
     {
         var frames = GameArt.ExplosionFrames;

@@ -113,7 +113,6 @@ public static class PanelArt
     // A picture that cannot be painted (logged by the store) shows as nothing this time and is tried again next time.
     private static Sprite Picture(Resource<Sprite> picture)
     {
-        if (picture.TryGet(out var sprite)) return sprite;
         try { return picture.Get(); }
         catch (ResourceException) { return Blank; }
     }
