@@ -89,13 +89,17 @@ public sealed class DesktopHost : Game
     /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
 
+    /// <summary>Where an F12 screenshot taken at <paramref name="now"/> goes.</summary>
+    public static string KeyScreenshotPath(DesktopHostOptions options, DateTime now) =>
+        Path.Combine(Path.GetFullPath(options.ScreenshotFolder), $"flyingswords-{now:yyyyMMdd-HHmmss-fff}.png");
+
     protected override void Initialize()
     {
         Window.Title = _options.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input.Attach(Window);
-        _input.ScreenshotKey += () => RequestScreenshot(Path.Combine(_options.ScreenshotFolder, $"flyingswords-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        _input.ScreenshotKey += () => RequestScreenshot(KeyScreenshotPath(_options, DateTime.Now));
         Deactivated += (_, _) => _input.FocusLost();
         base.Initialize();
     }
@@ -169,7 +173,12 @@ public sealed class DesktopHost : Game
         if (_pendingShots.Count > 0)
         {
             foreach (var path in _pendingShots)
-                if (Screenshot.SaveBackBuffer(GraphicsDevice, path)) ScreenshotSaved?.Invoke(path);
+                if (Screenshot.SaveBackBuffer(GraphicsDevice, path))
+                {
+                    // The player pressed a key and wants to find the file: say where it went.
+                    Console.WriteLine($"screenshot saved: {Path.GetFullPath(path)}");
+                    ScreenshotSaved?.Invoke(path);
+                }
             _pendingShots.Clear();
         }
         base.Draw(gameTime);

@@ -15,8 +15,12 @@ public sealed class DesktopHostOptions
     /// <summary>Seconds after the first frame when the window closes by itself (0: right after the first frame).</summary>
     public double? ExitAfter { get; set; }
 
-    /// <summary>Folder for screenshots taken with F12.</summary>
-    public string ScreenshotFolder { get; set; } = Path.Combine(Environment.CurrentDirectory, "screenshots");
+    /// <summary>Folder for screenshots taken with F12: "screenshots" in the player's data folder
+    /// (not wherever the game happened to be started from).</summary>
+    public string ScreenshotFolder { get; set; } = ScreenshotsIn(DataFolder.Resolve());
+
+    /// <summary>The screenshot folder of a data folder.</summary>
+    public static string ScreenshotsIn(string dataFolder) => Path.Combine(Path.GetFullPath(dataFolder), "screenshots");
 
     /// <summary>Fonts to try, first that loads wins; null: the bundled font, then system CJK fonts.</summary>
     public IReadOnlyList<string>? FontPaths { get; set; }

@@ -22,7 +22,6 @@ public static class Screenshot
             tex.SetData(data);
             using var file = File.Create(path);
             tex.SaveAsPng(file, w, h);
-            EngineLog.Info($"screenshot saved: {path}");
             return true;
         }
         catch (Exception e)

@@ -14,6 +14,35 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<byte*, int> _setClipboardText;
     private static delegate* unmanaged[Cdecl]<byte*> _getClipboardText;
     private static delegate* unmanaged[Cdecl]<void*, void> _free;
+    private static delegate* unmanaged[Cdecl]<uint, uint> _wasInit;
+    private static delegate* unmanaged[Cdecl]<byte*, int> _videoInit;
+    private static delegate* unmanaged[Cdecl]<void> _videoQuit;
+    private static delegate* unmanaged[Cdecl]<byte*> _getError;
+
+    private const uint InitVideo = 0x20;
+
+    /// <summary>
+    /// Starts and stops SDL's video driver <paramref name="driver"/> ("x11", "wayland", "KMSDRM"):
+    /// null when it started (or when SDL cannot be asked, or video already runs in this process),
+    /// else SDL's reason. Opens no window.
+    /// </summary>
+    public static string? TryVideoDriver(string driver)
+    {
+        Resolve();
+        if (_videoInit == null || _videoQuit == null) return null;
+        // A second init would restart the video of a window that is already open.
+        if (_wasInit != null && (_wasInit(InitVideo) & InitVideo) != 0) return null;
+        byte[] name = System.Text.Encoding.UTF8.GetBytes(driver + "\0");
+        int rc;
+        fixed (byte* p = name) rc = _videoInit(p);
+        if (rc == 0)
+        {
+            _videoQuit();
+            return null;
+        }
+        string? error = _getError == null ? null : Marshal.PtrToStringUTF8((IntPtr)_getError());
+        return string.IsNullOrEmpty(error) ? $"{driver} did not start" : error;
+    }
 
     /// <summary>Puts UTF-8 text on the system clipboard; false when SDL could not.</summary>
     public static bool SetClipboardText(string text)
@@ -81,6 +110,10 @@ internal static unsafe class SdlNative
             if (NativeLibrary.TryGetExport(lib, "SDL_SetClipboardText", out var sc)) _setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)sc;
             if (NativeLibrary.TryGetExport(lib, "SDL_GetClipboardText", out var gc)) _getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)gc;
             if (NativeLibrary.TryGetExport(lib, "SDL_free", out var fr)) _free = (delegate* unmanaged[Cdecl]<void*, void>)fr;
+            if (NativeLibrary.TryGetExport(lib, "SDL_WasInit", out var wi)) _wasInit = (delegate* unmanaged[Cdecl]<uint, uint>)wi;
+            if (NativeLibrary.TryGetExport(lib, "SDL_VideoInit", out var vi)) _videoInit = (delegate* unmanaged[Cdecl]<byte*, int>)vi;
+            if (NativeLibrary.TryGetExport(lib, "SDL_VideoQuit", out var vq)) _videoQuit = (delegate* unmanaged[Cdecl]<void>)vq;
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetError", out var ge)) _getError = (delegate* unmanaged[Cdecl]<byte*>)ge;
             return;
         }
     }

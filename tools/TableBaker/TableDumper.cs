@@ -1,16 +1,18 @@
 using System.Globalization;
 using System.Reflection;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Game;
 
 namespace TableBaker;
 
-/// <summary>Shows a loaded table as JSON: an array with one object per record, fields in file order.</summary>
+/// <summary>
+/// Shows table records as JSON: an array with one object per record on its own line, fields in
+/// file order. Records are written as they come, so a dump holds one record at a time.
+/// </summary>
 public static class TableDumper
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonWriterOptions Options = new()
     {
         // Chinese text stays readable instead of \uXXXX.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -18,24 +20,29 @@ public static class TableDumper
 
     public static string ToJson(TableSchema schema, IConfigTable table)
     {
-        var sb = new StringBuilder();
-        sb.Append('[');
-        bool first = true;
-        foreach (IConfigItem item in table.Items)
-        {
-            sb.Append(first ? "\n  " : ",\n  ");
-            first = false;
-            sb.Append(RecordJson(schema, item));
-        }
-        sb.Append(first ? "]" : "\n]");
-        return sb.ToString();
+        using var buffer = new MemoryStream();
+        Write(buffer, schema, table.Items);
+        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
     }
 
-    public static string RecordJson(TableSchema schema, IConfigItem item)
+    /// <summary>Writes the records to <paramref name="output"/> as they are enumerated; answers how many.</summary>
+    public static long Write(Stream output, TableSchema schema, IEnumerable<IConfigItem> items)
     {
-        var fields = new Dictionary<string, object?>();
-        foreach (TableField f in schema.Fields) fields[f.Name] = Value(item, f.Name);
-        return JsonSerializer.Serialize(fields, Options);
+        var layout = new RecordLayout(schema);
+        using var json = new Utf8JsonWriter(output, Options);
+        long count = 0;
+        output.Write("["u8);
+        foreach (IConfigItem item in items)
+        {
+            output.Write(count == 0 ? "\n  "u8 : ",\n  "u8);
+            layout.Write(json, item);
+            // The writer buffers one record; hand it on before the next separator.
+            json.Flush();
+            json.Reset();
+            count++;
+        }
+        output.Write(count == 0 ? "]"u8 : "\n]"u8);
+        return count;
     }
 
     /// <summary>A record property by field name (the record classes name their properties after the fields).</summary>
@@ -52,4 +59,54 @@ public static class TableDumper
         List<string> l => string.Join(TableEncoder.ListSeparator, l),
         _ => value.ToString() ?? "",
     };
+
+    /// <summary>A schema's field names, encoded once, and the record properties they name.</summary>
+    private sealed class RecordLayout(TableSchema schema)
+    {
+        private readonly JsonEncodedText[] _names = schema.Fields.Select(f => JsonEncodedText.Encode(f.Name, Options.Encoder)).ToArray();
+        private Type? _type;
+        private PropertyInfo?[] _properties = [];
+
+        public void Write(Utf8JsonWriter json, IConfigItem item)
+        {
+            Type type = item.GetType();
+            if (type != _type)
+            {
+                _type = type;
+                _properties = schema.Fields.Select(f => type.GetProperty(f.Name, BindingFlags.Public | BindingFlags.Instance)).ToArray();
+            }
+            json.WriteStartObject();
+            for (int i = 0; i < _names.Length; i++)
+            {
+                json.WritePropertyName(_names[i]);
+                WriteValue(json, _properties[i]?.GetValue(item));
+            }
+            json.WriteEndObject();
+        }
+    }
+
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null: json.WriteNullValue(); break;
+            case int i: json.WriteNumberValue(i); break;
+            // JSON has no NaN or infinity; a damaged float shows as its name instead of failing the dump.
+            case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
+            case float f: json.WriteStringValue(f.ToString(CultureInfo.InvariantCulture)); break;
+            case bool b: json.WriteBooleanValue(b); break;
+            case string s: json.WriteStringValue(s); break;
+            case List<int> l:
+                json.WriteStartArray();
+                foreach (int x in l) json.WriteNumberValue(x);
+                json.WriteEndArray();
+                break;
+            case List<string> l:
+                json.WriteStartArray();
+                foreach (string x in l) json.WriteStringValue(x);
+                json.WriteEndArray();
+                break;
+            default: json.WriteStringValue(value.ToString()); break;
+        }
+    }
 }

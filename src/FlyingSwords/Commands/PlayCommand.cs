@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using Engine;
 using Engine.Desktop;
 
@@ -21,7 +20,16 @@ public sealed class PlayCommand : ICliCommand
             Arity = new ArgumentArity(2, 2),
             AllowMultipleArgumentsPerToken = true,
         };
-        var exitAfter = new Option<double?>("--exit-after") { Description = "Close the window after SECONDS (0: after the first frame)" };
+        screenshotAfter.Validators.Add(result =>
+        {
+            if (result.Tokens.Count != 2) return;
+            string seconds = result.Tokens[0].Value, path = result.Tokens[1].Value;
+            if (!OptionRules.TryParseSeconds(seconds, out _))
+                result.AddError($"--screenshot-after takes a number of seconds (0 or more) then a path, not '{seconds}'");
+            else if (string.IsNullOrWhiteSpace(path))
+                result.AddError("--screenshot-after needs a path for the PNG after the seconds; it was empty");
+        });
+        var exitAfter = OptionRules.Seconds("--exit-after", "Close the window after SECONDS (0: after the first frame)");
         var emptyWindow = new Option<bool>("--empty-window") { Description = "Open a bare window only (start-up benchmark baseline)", Hidden = true };
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
         var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
@@ -41,7 +49,12 @@ public sealed class PlayCommand : ICliCommand
         command.SetAction(parseResult =>
         {
             double? exit = parseResult.GetValue(exitAfter);
-            if (exit is < 0) { Console.Error.WriteLine("--exit-after needs a number of seconds ≥ 0"); return 2; }
+            // Without a display SDL would fall back to an invisible window and the game would run unseen.
+            if (DisplayCheck.Problem() is { } noDisplay)
+            {
+                Console.Error.WriteLine("play: " + noDisplay);
+                return 1;
+            }
             if (parseResult.GetValue(emptyWindow))
             {
                 using var bare = new EmptyWindowGame(reportFirstFrame: parseResult.GetValue(reportFirstFrame), exitAfter: exit ?? double.PositiveInfinity);
@@ -49,26 +62,29 @@ public sealed class PlayCommand : ICliCommand
                 return 0;
             }
 
-            var options = new DesktopHostOptions
-            {
-                Version = Program.Version,
-                ExitAfter = exit,
-                ReportFirstFrame = parseResult.GetValue(reportFirstFrame),
-            };
-            if (parseResult.GetValue(screenshotAfter) is { Length: 2 } shot)
-            {
-                if (!double.TryParse(shot[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || seconds < 0)
-                {
-                    Console.Error.WriteLine($"--screenshot-after: '{shot[0]}' is not a number of seconds");
-                    return 2;
-                }
-                options.ScreenshotAfter = seconds;
-                options.ScreenshotPath = shot[1];
-            }
+            var options = HostOptions(exit, parseResult.GetValue(screenshotAfter), parseResult.GetValue(reportFirstFrame), parseResult.GetValue(dataDir));
             return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir),
                 parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats));
         });
         return command;
+    }
+
+    /// <summary>The window's options from the command line's (values already checked by the parser).</summary>
+    public static DesktopHostOptions HostOptions(double? exitAfter, string[]? screenshotAfter, bool reportFirstFrame, string? dataDir)
+    {
+        var options = new DesktopHostOptions
+        {
+            Version = Program.Version,
+            ExitAfter = exitAfter,
+            ReportFirstFrame = reportFirstFrame,
+            ScreenshotFolder = DesktopHostOptions.ScreenshotsIn(DataFolder.Resolve(dataDir)),
+        };
+        if (screenshotAfter is [var after, var path] && OptionRules.TryParseSeconds(after, out double seconds))
+        {
+            options.ScreenshotAfter = seconds;
+            options.ScreenshotPath = path;
+        }
+        return options;
     }
 
     /// <summary>An arena match straight away (the hero follows the joystick or WASD).</summary>

@@ -28,7 +28,11 @@ public sealed class TablesCommand : ICliCommand
         var dump = new Command("dump", "Print the records of one table file as JSON");
         dump.Arguments.Add(file);
         dump.Options.Add(table);
-        dump.SetAction(r => Dump(r.GetValue(file)!, r.GetValue(table)));
+        dump.SetAction(r =>
+        {
+            using var stdout = new BufferedStream(Console.OpenStandardOutput(), 1 << 16);
+            return Dump(r.GetValue(file)!, r.GetValue(table), stdout);
+        });
         tables.Subcommands.Add(dump);
 
         var src = new Option<string?>("--src") { Description = "Source folder (default: data-src/tables of the checkout)" };
@@ -39,7 +43,7 @@ public sealed class TablesCommand : ICliCommand
         bake.SetAction(r => Bake(r.GetValue(src), r.GetValue(outDir)));
         tables.Subcommands.Add(bake);
 
-        var iterations = new Option<int>("--iterations") { Description = "Corrupted inputs to try", DefaultValueFactory = _ => 100_000 };
+        var iterations = OptionRules.Count("--iterations", "Corrupted inputs to try", 100_000);
         var seed = new Option<int>("--seed") { Description = "Mutation seed", DefaultValueFactory = _ => 1 };
         var fuzzRoot = new Option<string?>("--root") { Description = "Folder holding data/ with the seed files (default: the program's folder)" };
         var fuzz = new Command("fuzz", "Feed corrupted table and client files to the readers; exit 1 on a crash or an unbounded allocation");
@@ -69,7 +73,12 @@ public sealed class TablesCommand : ICliCommand
         return faults == 0 ? 0 : 1;
     }
 
-    private static int Dump(string file, string? tableName)
+    /// <summary>Design tables are a few kilobytes; a file past this is not one, and its JSON would not be read.</summary>
+    public const long MaxDumpBytes = 256L << 20;
+
+    /// <summary>Writes the records of one table file to <paramref name="output"/> as JSON, one record
+    /// at a time; faults go to stderr as one line each.</summary>
+    public static int Dump(string file, string? tableName, Stream output)
     {
         TableSchema? schema = TableSchemas.Find(tableName ?? file);
         if (schema == null)
@@ -77,16 +86,37 @@ public sealed class TablesCommand : ICliCommand
             Console.Error.WriteLine($"tables dump: cannot tell the table of '{file}'; pass --table with one of: {string.Join(", ", TableSchemas.All.Select(s => s.Name))}");
             return 2;
         }
-        if (!File.Exists(file)) { Console.Error.WriteLine($"tables dump: no file '{file}'"); return 2; }
-        var table = schema.CreateTable();
-        var result = TableLoader.Load(table, File.ReadAllBytes(file));
-        Console.WriteLine(TableDumper.ToJson(schema, table));
-        if (result.Status != TableLoadStatus.Loaded)
+        if (FileCheck.InputProblem(file, MaxDumpBytes) is { } problem)
         {
-            Console.Error.WriteLine($"tables dump: {schema.Name} stopped after {result.Records} records: {result.Error}");
+            Console.Error.WriteLine("tables dump: " + problem);
+            return 2;
+        }
+        FileStream input;
+        try { input = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tables dump: cannot read '{file}': {e.Message}");
             return 1;
         }
-        if (result.TrailingBytes > 0) Console.Error.WriteLine($"tables dump: {result.TrailingBytes} bytes after the last record");
+        using var records = new TableRecordReader(input, schema.CreateTable().NewItem);
+        try
+        {
+            TableDumper.Write(output, schema, records.ReadAll());
+            output.Write("\n"u8);
+            output.Flush();
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"tables dump: cannot write the output: {e.Message}");
+            return 1;
+        }
+        if (records.Error != null)
+        {
+            Console.Error.WriteLine($"tables dump: {schema.Name} stopped after {records.Records} records: {records.Error}");
+            return 1;
+        }
+        long trailing = records.Length - records.Position;
+        if (trailing > 0) Console.Error.WriteLine($"tables dump: {trailing} bytes after the last record");
         return 0;
     }
 
@@ -113,7 +143,7 @@ public sealed class TablesCommand : ICliCommand
         var (tables, client) = TableFuzzer.LoadCorpus(root);
         if (tables.Count == 0) { Console.Error.WriteLine($"tables fuzz: no table files under {root}/data/configs"); return 2; }
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        var report = TableFuzzer.Run(tables, client, Math.Max(1, iterations), seed);
+        var report = TableFuzzer.Run(tables, client, iterations, seed);
         Console.WriteLine($"{report} in {watch.Elapsed.TotalSeconds:0.0} s (seed {seed})");
         foreach (string f in report.Faults.Take(20)) Console.WriteLine("    " + f);
         return report.Faults.Count == 0 ? 0 : 1;

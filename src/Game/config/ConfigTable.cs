@@ -26,6 +26,8 @@ public abstract class ConfigTable<T> : IConfigTable where T : class, IConfigItem
     public int Count => dataLst?.Count ?? 0;
     public IEnumerable<IConfigItem> Items => (IEnumerable<IConfigItem>?)dataLst ?? Array.Empty<IConfigItem>();
 
+    public IConfigItem NewItem() => new T();
+
     /// <summary>The record with this id, or null.</summary>
     public T? GetItem(int id) => dataDic != null && dataDic.TryGetValue(id, out T? item) ? item : null;
 

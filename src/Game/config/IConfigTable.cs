@@ -12,4 +12,7 @@ public interface IConfigTable : IBaseConfig
 
     /// <summary>The records in file order.</summary>
     IEnumerable<IConfigItem> Items { get; }
+
+    /// <summary>A fresh, unread record of this table's kind.</summary>
+    IConfigItem NewItem();
 }

@@ -37,10 +37,16 @@ public static class TableLoader
         }
         catch (Exception e)
         {
-            string error = e is EndOfStreamException ? "the file ends inside a record" : e.Message;
             return new TableLoadResult(config.configPath, TableLoadStatus.Failed, RecordCount(config), stream.Position, bytes.Length,
-                $"{error} (at byte {stream.Position} of {bytes.Length})");
+                ReadFault(e, stream.Position, bytes.Length));
         }
+    }
+
+    /// <summary>How a read fault is told to a designer: what went wrong and where.</summary>
+    public static string ReadFault(Exception e, long position, long length)
+    {
+        string error = e is EndOfStreamException ? "the file ends inside a record" : e.Message;
+        return $"{error} (at byte {position} of {length})";
     }
 
     private static int RecordCount(IBaseConfig config) => config is IConfigTable t ? t.Count : 0;

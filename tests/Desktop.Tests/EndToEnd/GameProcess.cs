@@ -18,7 +18,8 @@ internal sealed class GameProcess : IDisposable
 
     public GameProcess(string dataDir, string workDir, int matchSeconds, float heroDiesAfter)
     {
-        _shotDir = Path.Combine(workDir, "screenshots");
+        // F12 writes into the data folder's screenshots.
+        _shotDir = Path.Combine(dataDir, "screenshots");
         Directory.CreateDirectory(_shotDir);
         var psi = new ProcessStartInfo("dotnet")
         {
