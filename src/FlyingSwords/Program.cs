@@ -23,9 +23,11 @@ public static class Program
     /// Parses and runs one command line. A usage error is one line on stderr and exit 2; a fault
     /// that no command handled is one line and exit 1. Commands report their own faults the same way.
     /// </summary>
-    public static int Run(string[] args)
+    public static int Run(string[] args) => Run(BuildRoot(), args);
+
+    /// <summary>As <see cref="Run(string[])"/>, for a given command tree.</summary>
+    public static int Run(RootCommand root, string[] args)
     {
-        var root = BuildRoot();
         // With no command the program plays.
         if (args.Length == 0 || args[0].StartsWith('-') && args[0] is not ("--help" or "-h" or "-?" or "--version"))
             args = ["play", .. args];

@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
+using Engine;
+using Engine.Desktop;
 using FlyingSwords.Commands;
 
 namespace Desktop.Tests;
@@ -11,15 +13,27 @@ public sealed class PlayCommandTests
     [InlineData("play --screenshot-after soon shot.png")]
     [InlineData("play --screenshot-after -1 shot.png")]
     [InlineData("play --exit-after -2")]
+    [InlineData("play --exit-after NaN")]
+    [InlineData("play --screenshot-after NaN shot.png")]
     public void BadTimesAreRefusedBeforeAnyWindowOpens(string line)
     {
-        var root = new RootCommand { new PlayCommand().Create() };
-        var error = new StringWriter();
-        var saved = Console.Error;
-        Console.SetError(error);
-        try { Assert.Equal(2, root.Parse(line).Invoke()); }
-        finally { Console.SetError(saved); }
-        Assert.Contains("seconds", error.ToString());
+        var outcome = Commands.CommandRun.Refused(line.Split(' '));
+        Assert.Contains("seconds", outcome.Error);
+    }
+
+    [Fact]
+    public void F12ScreenshotsGoToTheScreenshotsFolderOfTheDataFolder()
+    {
+        string data = Path.Combine(Path.GetTempPath(), "fs-shots-data");
+        var options = PlayCommand.HostOptions(null, null, false, data);
+        string shot = DesktopHost.KeyScreenshotPath(options, new DateTime(2024, 5, 6, 7, 8, 9, 10));
+        Assert.Equal(Path.Combine(data, "screenshots", "flyingswords-20240506-070809-010.png"), shot);
+    }
+
+    [Fact]
+    public void WithoutADataFolderScreenshotsGoToThePlayersOneNotTheCurrentFolder()
+    {
+        Assert.Equal(Path.Combine(DataFolder.Resolve(), "screenshots"), new DesktopHostOptions().ScreenshotFolder);
     }
 
     [Fact]

@@ -12,6 +12,7 @@ internal sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
     private readonly BlockingCollection<string> _lines = new();
+    private readonly BlockingCollection<string> _shotsSaved = new();
     private readonly List<string> _log = new();
     private readonly string _shotDir;
     private string? _window;
@@ -32,7 +33,13 @@ internal sealed class GameProcess : IDisposable
         if (matchSeconds > 0) psi.Environment["FS_E2E_MATCH_SECONDS"] = matchSeconds.ToString();
         if (heroDiesAfter >= 0) psi.Environment["FS_E2E_HERO_DIES_AFTER"] = heroDiesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         _process = Process.Start(psi)!;
-        _process.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (_log) _log.Add(e.Data); _lines.Add(e.Data); } };
+        _process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (_log) _log.Add(e.Data);
+            if (e.Data.StartsWith(ShotSaved, StringComparison.Ordinal)) _shotsSaved.Add(e.Data[ShotSaved.Length..]);
+            else _lines.Add(e.Data);
+        };
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_log) _log.Add("stderr: " + e.Data); };
         _process.BeginOutputReadLine();
         _process.BeginErrorReadLine();
@@ -82,24 +89,18 @@ internal sealed class GameProcess : IDisposable
         Thread.Sleep(120);
     }
 
+    // The host prints this once a screenshot file is complete and closed.
+    private const string ShotSaved = "screenshot saved: ";
+
     /// <summary>F12, then the written screenshot is moved to <paramref name="path"/>.</summary>
     public void Screenshot(string path)
     {
-        var before = Directory.GetFiles(_shotDir, "*.png").ToHashSet();
         Run("xdotool", "key", "--window", Window, "F12");
-        for (int i = 0; i < 50; i++)
-        {
-            var fresh = Directory.GetFiles(_shotDir, "*.png").Where(f => !before.Contains(f)).ToList();
-            if (fresh.Count > 0)
-            {
-                Thread.Sleep(200); // let the writer finish
-                File.Copy(fresh[0], path, overwrite: true);
-                File.Delete(fresh[0]);
-                return;
-            }
-            Thread.Sleep(100);
-        }
-        throw new TimeoutException("no screenshot was written");
+        if (!_shotsSaved.TryTake(out var saved, TimeSpan.FromSeconds(10)))
+            throw new TimeoutException($"no screenshot was written; the game's output:\n{Log}");
+        Assert.Equal(Path.GetFullPath(_shotDir), Path.GetDirectoryName(saved));
+        File.Copy(saved, path, overwrite: true);
+        File.Delete(saved);
     }
 
     private static string Run(string tool, params string[] args)
