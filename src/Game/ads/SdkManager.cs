@@ -420,7 +420,8 @@ public sealed class SdkManager : Behaviour
 
     public void OnAdsRewarded(string eAdsType) => MainThreadDispatcher.Enqueue(() => adsSdk?.Rewarded());
 
-    public void OnAdsError(string code) => MainThreadDispatcher.Enqueue(() => SendAdsEvents(GAKey.Ads_Who_Error, code, EAdsType.Splash));
+    /// <summary>A failure the native side reports with only its code: the code stands for the placement too.</summary>
+    public void OnAdsError(string code) => MainThreadDispatcher.Enqueue(() => OnAdError(code, code, EAdsType.Splash));
 
     public void OnAgree(string message) => MainThreadDispatcher.Enqueue(() =>
         gameAnalytics?.StartWithAppKeyAndChannelId(configItem?.UmengAppKey ?? "", configItem?.channelMark ?? ""));

@@ -80,6 +80,21 @@ public class SdkManagerTests
     }
 
     [Fact]
+    public void ANativeErrorReportsTheFiveErrorEventsThenTheCodeOnTheMainThread()
+    {
+        var (sdk, _, analytics, host) = Front(skip: false);
+        var reporter = new Thread(() => sdk.OnAdsError("4001"));
+        reporter.Start();
+        reporter.Join();
+        Assert.Empty(analytics.Events);
+        host.Step();
+        Assert.Equal(new[]
+        {
+            "Ads=Ads_4001_Error", "Ads=Ads_all_Error", "Ads_4001_Error", "Ads_Splash_Error", "Ads_all_Error", "Ads_{0}_Error=4001",
+        }, analytics.Events);
+    }
+
+    [Fact]
     public void ForcedAdGatesOpenOncePerSpacingAfterTheExtraDelay()
     {
         var (sdk, _, _, host) = Front(skip: false);
