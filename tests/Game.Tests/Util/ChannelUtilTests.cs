@@ -37,6 +37,41 @@ public class ChannelUtilTests : IDisposable
         Assert.Equal(expected, ChannelUtil.GetLanguageTypeIndex(languageType));
     }
 
+    [Theory]
+    [InlineData("zh-CN", true)]
+    [InlineData("zh-SG", true)]
+    [InlineData("zh", true)]
+    [InlineData("zh-Hans", true)]
+    [InlineData("zh-Hans-CN", true)]
+    [InlineData("zh-Hans-HK", true)] // the script outranks the region
+    [InlineData("zh-Hans-MO", true)]
+    [InlineData("zh-CHS", true)]
+    [InlineData("zh_CN", true)]
+    [InlineData("zh_CN.UTF-8", true)]
+    [InlineData("ZH-hans-tw", true)]
+    [InlineData("zh-TW", false)]
+    [InlineData("zh-HK", false)]
+    [InlineData("zh-MO", false)]
+    [InlineData("zh-Hant", false)]
+    [InlineData("zh-Hant-CN", false)]
+    [InlineData("zh-Hant-TW", false)]
+    [InlineData("zh-CHT", false)]
+    [InlineData("zh_TW.Big5", false)]
+    [InlineData("zh-Latn-CN", false)]
+    [InlineData("zh-CN-x-hant", true)] // private use says nothing of the script
+    [InlineData("en-US", false)]
+    [InlineData("en-HK", false)]
+    [InlineData("zhx-CN", false)]
+    [InlineData("", false)]
+    [InlineData("   ", false)]
+    [InlineData(null, false)]
+    public void SimplifiedChineseIsReadFromTheScriptThenTheLegacyNamesThenTheRegion(string? locale, bool simplified)
+    {
+        Assert.Equal(simplified, ChannelUtil.IsSimplifiedChinese(locale));
+        FreshWorldWith(10, 3, locale!);
+        Assert.Equal(simplified ? LanguageTypeIndex.Zh : LanguageTypeIndex.En, ChannelUtil.LanguageTypeIndex);
+    }
+
     [Fact]
     public void ChannelAndLanguageAreDecidedOncePerRun()
     {

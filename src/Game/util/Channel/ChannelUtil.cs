@@ -53,19 +53,43 @@ public static class ChannelUtil
         return "data/configs/languageconfig_zh.bytes";
     }
 
-    /// <summary>True for zh, zh-CN, zh-SG, zh-Hans…; false for the traditional forms (zh-TW, zh-HK, zh-MO, zh-Hant…).</summary>
+    /// <summary>
+    /// Whether a device locale ("zh-CN", "zh_Hans_HK", "zh-CHT", …) reads Simplified Chinese. The script
+    /// decides when there is one (Hans yes, Hant or any other no, whatever the region); the legacy names
+    /// zh-CHS and zh-CHT stand for Hans and Hant; without either, Taiwan, Hong Kong and Macau write
+    /// Traditional and every other region, or none, Simplified.
+    /// </summary>
     public static bool IsSimplifiedChinese(string? cultureName)
     {
-        if (string.IsNullOrEmpty(cultureName)) return false;
-        string name = cultureName.Replace('_', '-');
-        if (!name.StartsWith("zh", StringComparison.OrdinalIgnoreCase)) return false;
-        if (name.Length > 2 && name[2] != '-') return false;
-        foreach (string traditional in TraditionalMarks)
-            if (name.Contains(traditional, StringComparison.OrdinalIgnoreCase)) return false;
+        if (string.IsNullOrWhiteSpace(cultureName)) return false;
+        // POSIX locales carry an encoding or modifier after the tag: "zh_CN.UTF-8", "zh_TW@radical".
+        string name = cultureName.Trim();
+        int cut = name.IndexOfAny(['.', '@']);
+        if (cut >= 0) name = name[..cut];
+        string[] parts = name.Split('-', '_');
+        if (!parts[0].Equals("zh", StringComparison.OrdinalIgnoreCase)) return false;
+        // Subtags after a single-letter one are extensions or private use, never the script or region.
+        int end = 1;
+        while (end < parts.Length && parts[end].Length > 1) end++;
+        for (int i = 1; i < end; i++)
+        {
+            string part = parts[i];
+            if (part.Equals("Hans", StringComparison.OrdinalIgnoreCase) || part.Equals("CHS", StringComparison.OrdinalIgnoreCase)) return true;
+            if (part.Equals("CHT", StringComparison.OrdinalIgnoreCase)) return false;
+            if (part.Length == 4 && IsLetters(part)) return false; // Hant, Latn, …: not the Simplified script
+        }
+        for (int i = 1; i < end; i++)
+            if (parts[i].Length == 2 && TraditionalRegions.Contains(parts[i].ToUpperInvariant())) return false;
         return true;
     }
 
-    private static readonly string[] TraditionalMarks = ["-TW", "-HK", "-MO", "-Hant"];
+    private static readonly string[] TraditionalRegions = ["TW", "HK", "MO"];
+
+    private static bool IsLetters(string s)
+    {
+        foreach (char c in s) if (!char.IsAsciiLetter(c)) return false;
+        return true;
+    }
 
     /// <summary>Forgets the cached channel and language (a fresh world, tests).</summary>
     public static void ResetCache()
