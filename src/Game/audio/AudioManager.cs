@@ -32,6 +32,8 @@ public sealed class AudioManager : Behaviour
     public AudioSource? curBgm;
 
     private bool _clipsPending;
+    // A delayed music start still waiting; asking for any track calls it off.
+    private Coroutine? _pendingBgm;
 
     protected override void Awake()
     {
@@ -99,15 +101,21 @@ public sealed class AudioManager : Behaviour
 
     public void PlayGold() => PlaySound(EAudioType.Pickup_Gold);
 
-    /// <summary>Stops the music now and starts <paramref name="type"/> after <paramref name="delayTime"/> seconds.</summary>
+    /// <summary>
+    /// Stops the music now and starts <paramref name="type"/> after <paramref name="delayTime"/> seconds,
+    /// unless another track is asked for in between.
+    /// </summary>
     public void PlayBgm(EAudioType type, float delayTime)
     {
+        CancelPendingBgm();
         CloseBgm();
-        StartCoroutine(PlayBgmLater(type, delayTime));
+        _pendingBgm = StartCoroutine(PlayBgmLater(type, delayTime));
     }
 
+    /// <summary>Starts <paramref name="type"/> now, looping, and calls off a delayed start still waiting.</summary>
     public void PlayBGM(EAudioType type)
     {
+        CancelPendingBgm();
         CloseBgm();
         if (!(bgmValue > 0)) return;
         var clip = ClipOf(type);
@@ -143,7 +151,15 @@ public sealed class AudioManager : Behaviour
     private IEnumerator PlayBgmLater(EAudioType type, float delay)
     {
         yield return new WaitForSeconds(delay);
+        _pendingBgm = null;
         PlayBGM(type);
+    }
+
+    private void CancelPendingBgm()
+    {
+        if (_pendingBgm == null) return;
+        StopCoroutine(_pendingBgm);
+        _pendingBgm = null;
     }
 
     private AudioClip? ClipOf(EAudioType type)

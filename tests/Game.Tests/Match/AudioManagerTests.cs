@@ -157,6 +157,22 @@ public class AudioManagerTests
         Assert.Equal(["UpLevel", "GameBG"], device.Played.Select(c => c.Name));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APendingMusicStartIsCalledOffWhenAnotherTrackIsAskedFor(bool delayedToo)
+    {
+        var (host, audio, device) = Manager();
+        audio.PlayBgm(EAudioType.MainBG, 1f);
+        host.RunFor(0.4);
+        if (delayedToo) audio.PlayBgm(EAudioType.GameBG, 0.2f);
+        else audio.PlayBGM(EAudioType.GameBG);
+        host.RunFor(2);
+        Assert.Equal(["GameBG"], device.Played.Select(c => c.Name));
+        Assert.True(audio.curBgm!.IsPlaying);
+        Assert.Equal("GameBG", audio.curBgm.Clip!.Name);
+    }
+
     [Fact]
     public void ASecondManagerDestroysItsOwnObject()
     {
