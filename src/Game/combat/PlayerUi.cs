@@ -39,8 +39,7 @@ public sealed class PlayerUi : Behaviour
 
     public void Init(Player player, string name, float hp, bool hero)
     {
-        m_name = name;
-        if (nameText != null) nameText.Content = name;
+        SetName(name);
         m_MaxHp = hp;
         HP = hp;
         m_player = player;
@@ -49,6 +48,12 @@ public sealed class PlayerUi : Behaviour
         var gm = GameManager.Instance;
         IsShowHP(gm?.isShowHD ?? true);
         IsShowName(gm?.isShowName ?? true);
+    }
+
+    public void SetName(string name)
+    {
+        m_name = name;
+        if (nameText != null) nameText.Content = name;
     }
 
     public float HP

@@ -517,10 +517,13 @@ public sealed class GameManager : Behaviour
         m_randPos.foodlist?.Clear();
     }
 
+    /// <summary>Takes the last match's combatants off the map and their rows off the board, so a new
+    /// match's board holds its own names only (the preview hero has a row of its own as well).</summary>
     public void ClearPlayer(List<Player> list)
     {
         for (int i = list.Count - 1; i >= 0; i--) list[i]?.Delete();
         list.Clear();
+        MatchHandOver.RankingCleared?.Invoke();
         if (m_randPos.playerlist is List<Player> bound && !ReferenceEquals(bound, list)) bound.Clear();
         player = null;
         _heroDeathEndsAt = NoDeath;

@@ -211,6 +211,13 @@ public sealed class StartUI : PanelBase
         if (string.IsNullOrWhiteSpace(text)) return;
         GameData.PlayerName = text.Trim();
         if (txt_InputField_Placeholder != null) txt_InputField_Placeholder.Content = GameData.PlayerName;
+        // The hero standing on the start screen wears the new name at once.
+        var preview = GameManager.Instance?.previewPlayer;
+        if (preview != null)
+        {
+            preview.PlayerName = GameData.PlayerName;
+            preview.playerUi?.SetName(GameData.PlayerName);
+        }
     }
 
     // ---- gold ----------------------------------------------------------------------------------------
