@@ -9,7 +9,7 @@ public sealed class CircleCollider2D : Collider2D
     private float _radius = 0.5f;
 
     /// <summary>Radius in local units; negative values are taken as zero.</summary>
-    public float Radius { get => _radius; set => _radius = value > 0 ? value : 0; }
+    public float Radius { get => _radius; set { _radius = value > 0 ? value : 0; PlacementChanged(); } }
 
     /// <summary>Centre in world space.</summary>
     public Vector2 WorldCenter

@@ -27,8 +27,11 @@ public abstract class Collider2D : Behaviour
     internal GameObject? Owner;
     internal Transform? OwnerTransform;
 
+    /// <summary>Moved (or joined) since the world's last snapshot: queries read it live until the next step.</summary>
+    internal bool Moved;
+
     /// <summary>Centre offset in the object's local space (scaled and rotated with it).</summary>
-    public Vector2 Offset { get => _offset; set => _offset = value; }
+    public Vector2 Offset { get => _offset; set { _offset = value; PlacementChanged(); } }
 
     /// <summary>A trigger reports contacts but never pushes anything.</summary>
     public bool IsTrigger { get; set; }
@@ -42,6 +45,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Whether a world point lies inside the collider (its border included).</summary>
     public abstract bool OverlapPoint(Vector2 point);
 
+    /// <summary>The shape changed or its transform went stale; the world re-reads it.</summary>
+    internal void PlacementChanged() => World?.MarkMoved(this);
+
     internal override void EngineEnable() => EngineContext.Current.Physics.Register(this);
     internal override void EngineDisable() => World?.Unregister(this);
 
@@ -53,5 +59,6 @@ public abstract class Collider2D : Behaviour
         Body = null;
         Owner = null;
         OwnerTransform = null;
+        Moved = false;
     }
 }

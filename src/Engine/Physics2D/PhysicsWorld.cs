@@ -71,7 +71,19 @@ public sealed class PhysicsWorld
     private TriggerEvent[] _pendingExits = new TriggerEvent[64];
     private int _pendingCount;
 
-    private Collider2D[] _queryScratch = new Collider2D[64];
+    // Queries: the last step's grid answers for colliders that stayed put; those moved (or joined)
+    // since are listed here and tested as they are now.
+    private Collider2D?[] _snap = new Collider2D?[256];
+    private int[] _loose = new int[16]; // snapshot entries kept out of the grid: oversized or not finite
+    private int _looseCount;
+    private float _snapInv = 0.5f, _snapMaxR;
+    private bool _gridReady;
+    private Collider2D[] _moved = new Collider2D[64];
+    private int _movedCount;
+    private int[] _queryMark = new int[256];
+    private int _queryStamp;
+    private int[] _hitIds = new int[64];
+    private Collider2D[] _hits = new Collider2D[64];
     private bool _stepping;
 
     public PhysicsWorld()
@@ -150,12 +162,15 @@ public sealed class PhysicsWorld
         c.Owner = c.GameObject;
         c.OwnerTransform = c.Transform;
         c.Body = FindBody(c);
+        c.OwnerTransform.Watch(c);
+        MarkMoved(c);
     }
 
     internal void Unregister(Collider2D c)
     {
         if (c.World != this) return;
         c.World = null;
+        c.OwnerTransform?.Unwatch(c);
         int at = IndexOf(c.Id);
         if (at >= 0)
         {
@@ -171,6 +186,15 @@ public sealed class PhysicsWorld
             ct.Alive = false;
             if (ct.Entered) QueueExit(ct.A, ct.B);
         }
+    }
+
+    /// <summary>The collider's placement or shape changed since the last snapshot (or it just joined).</summary>
+    internal void MarkMoved(Collider2D c)
+    {
+        if (c.Moved) return;
+        c.Moved = true;
+        if (_movedCount == _moved.Length) Array.Resize(ref _moved, _moved.Length * 2);
+        _moved[_movedCount++] = c;
     }
 
     internal void Register(Rigidbody2D b)
@@ -273,11 +297,21 @@ public sealed class PhysicsWorld
     private void Snapshot()
     {
         EnsureSnapshotCapacity(_count);
+        // Everything is read afresh below, which also leaves every watched transform clean, so
+        // any later change is heard again.
+        for (int k = 0; k < _movedCount; k++) _moved[k].Moved = false;
+        Array.Clear(_moved, 0, _movedCount);
+        _movedCount = 0;
+        _gridReady = false;
         float inv = 1f / _cellSize;
+        _snapInv = inv;
+        _snapMaxR = 0;
         _oversizedCount = 0;
+        _looseCount = 0;
         for (int i = 0; i < _count; i++)
         {
             var c = _colliders[i];
+            _snap[i] = c;
             WorldCircle(c, out float x, out float y, out float r);
             var go = c.Owner!;
             // Looked up every step: objects are re-parented under (or away from) bodies at any time.
@@ -291,6 +325,7 @@ public sealed class PhysicsWorld
             if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
             {
                 _flags[i] = (byte)(flags | FlagSkip);
+                AddLoose(i);
                 continue;
             }
             _minX[i] = x - r; _minY[i] = y - r; _maxX[i] = x + r; _maxY[i] = y + r;
@@ -301,10 +336,12 @@ public sealed class PhysicsWorld
                 flags |= FlagOversized;
                 if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversized.Length * 2);
                 _oversized[_oversizedCount++] = i;
+                AddLoose(i);
             }
             else
             {
                 _cx0[i] = (int)fx0; _cy0[i] = (int)fy0; _cx1[i] = (int)fx1; _cy1[i] = (int)fy1;
+                if (r > _snapMaxR) _snapMaxR = r;
             }
             _flags[i] = flags;
         }
@@ -313,8 +350,15 @@ public sealed class PhysicsWorld
         {
             Array.Clear(_owner, _count, _snapshotCount - _count);
             Array.Clear(_body, _count, _snapshotCount - _count);
+            Array.Clear(_snap, _count, _snapshotCount - _count);
         }
         _snapshotCount = _count;
+    }
+
+    private void AddLoose(int i)
+    {
+        if (_looseCount == _loose.Length) Array.Resize(ref _loose, _loose.Length * 2);
+        _loose[_looseCount++] = i;
     }
 
     private void FindPairs()
@@ -344,6 +388,8 @@ public sealed class PhysicsWorld
                 }
             }
         }
+
+        _gridReady = true;
 
         // Huge colliders stay out of the grid and meet everyone directly.
         for (int k = 0; k < _oversizedCount; k++)
@@ -554,6 +600,11 @@ public sealed class PhysicsWorld
 
     // ---- queries ------------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders overlapping the circle in creation order. The
+    /// answer is the one a scan of every collider gives: the last step's grid stands in for the colliders
+    /// that have not moved since, and the moved ones are tested as they are now.
+    /// </summary>
     internal int OverlapCircle(Vector2 center, float radius, Collider2D[] results, int layerMask)
     {
         if (results == null)
@@ -561,6 +612,34 @@ public sealed class PhysicsWorld
             EngineLog.Error("OverlapCircleAll called without a results buffer");
             return 0;
         }
+        int n = CollectOverlaps(center, radius, layerMask, results.Length);
+        if (n > results.Length) n = results.Length;
+        Array.Copy(_hits, results, n);
+        Array.Clear(_hits, 0, n);
+        return n;
+    }
+
+    internal Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
+    {
+        int n = CollectOverlaps(center, radius, layerMask, int.MaxValue);
+        var result = new Collider2D[n];
+        Array.Copy(_hits, result, n);
+        Array.Clear(_hits, 0, n);
+        return result;
+    }
+
+    internal Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask)
+    {
+        int n = CollectOverlaps(center, radius, layerMask, 1);
+        if (n == 0) return null;
+        var first = _hits[0];
+        Array.Clear(_hits, 0, n);
+        return first;
+    }
+
+    /// <summary>The brute-force answer: every collider tested in creation order (the reference for the grid).</summary>
+    internal int OverlapCircleScan(Vector2 center, float radius, Collider2D[] results, int layerMask)
+    {
         float rad = radius > 0 ? radius : 0;
         int n = 0;
         for (int i = 0; i < _count && n < results.Length; i++)
@@ -574,28 +653,127 @@ public sealed class PhysicsWorld
         return n;
     }
 
-    internal Collider2D[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
+    /// <summary>Gathers the overlapping colliders into <see cref="_hits"/> in creation order; answers how many
+    /// (at least the first <paramref name="wanted"/> are exact: a scan stops there).</summary>
+    private int CollectOverlaps(Vector2 center, float radius, int layerMask, int wanted)
     {
-        if (_queryScratch.Length < _count) _queryScratch = new Collider2D[_count];
-        int n = OverlapCircle(center, radius, _queryScratch, layerMask);
-        var result = new Collider2D[n];
-        Array.Copy(_queryScratch, result, n);
-        Array.Clear(_queryScratch, 0, n);
-        return result;
+        float rad = radius > 0 ? radius : 0; // NaN too
+        float cx = center.X, cy = center.Y;
+        if (!_gridReady) return ScanInto(cx, cy, rad, layerMask, wanted); // no step yet: nothing to stand in
+        int n = 0;
+        if (CellRange(cx, cy, rad, out int qx0, out int qy0, out int qx1, out int qy1))
+        {
+            if (++_queryStamp == int.MaxValue)
+            {
+                Array.Clear(_queryMark);
+                _queryStamp = 1;
+            }
+            int stamp = _queryStamp;
+            for (int gy = qy0; gy <= qy1; gy++)
+            {
+                for (int gx = qx0; gx <= qx1; gx++)
+                {
+                    for (int e = _grid.First(gx, gy); e >= 0; e = _grid.Next(e))
+                    {
+                        int i = _grid.Item(e);
+                        if (_queryMark[i] == stamp) continue; // listed in another cell, or another cell of this bucket
+                        _queryMark[i] = stamp;
+                        n = TestSnapshot(i, cx, cy, rad, layerMask, n);
+                    }
+                }
+            }
+            for (int k = 0; k < _looseCount; k++) n = TestSnapshot(_loose[k], cx, cy, rad, layerMask, n);
+        }
+        else
+        {
+            // A circle over more cells than there are colliders: the snapshot's arrays are quicker to walk.
+            for (int i = 0; i < _snapshotCount; i++) n = TestSnapshot(i, cx, cy, rad, layerMask, n);
+        }
+        for (int k = 0; k < _movedCount; k++)
+        {
+            var c = _moved[k];
+            if (c.World != this || (layerMask & (1 << c.Owner!.Layer)) == 0) continue;
+            WorldCircle(c, out float x, out float y, out float r);
+            float dx = x - cx, dy = y - cy, rr = r + rad;
+            if (dx * dx + dy * dy <= rr * rr) n = AddHit(c, n);
+        }
+        SortHits(n);
+        return n;
     }
 
-    internal Collider2D? OverlapCircleFirst(Vector2 center, float radius, int layerMask)
+    /// <summary>The grid cells a query circle's box covers, unless that is more cells than colliders (or not finite).</summary>
+    private bool CellRange(float cx, float cy, float rad, out int qx0, out int qy0, out int qx1, out int qy1)
     {
-        float rad = radius > 0 ? radius : 0;
-        for (int i = 0; i < _count; i++)
+        qx0 = qy0 = qx1 = qy1 = 0;
+        // Rounding in the distance test may pass a pair whose boxes miss by a hair: widen the box a little.
+        float pad = 1e-5f * (1f + MathF.Abs(cx) + MathF.Abs(cy) + rad + _snapMaxR);
+        float inv = _snapInv;
+        float fx0 = MathF.Floor((cx - rad - pad) * inv), fx1 = MathF.Floor((cx + rad + pad) * inv);
+        float fy0 = MathF.Floor((cy - rad - pad) * inv), fy1 = MathF.Floor((cy + rad + pad) * inv);
+        float cells = (fx1 - fx0 + 1) * (fy1 - fy0 + 1);
+        if (!(cells <= Math.Max(16, _snapshotCount))) return false; // NaN and infinity fail here too
+        qx0 = (int)fx0; qy0 = (int)fy0; qx1 = (int)fx1; qy1 = (int)fy1;
+        return true;
+    }
+
+    // A snapshot entry that has not moved since the step: its circle then is its circle now.
+    private int TestSnapshot(int i, float cx, float cy, float rad, int layerMask, int n)
+    {
+        float dx = _x[i] - cx, dy = _y[i] - cy, rr = _r[i] + rad;
+        if (!(dx * dx + dy * dy <= rr * rr)) return n;
+        var c = _snap[i];
+        if (c == null || c.Moved || c.World != this || (layerMask & (1 << c.Owner!.Layer)) == 0) return n;
+        return AddHit(c, n);
+    }
+
+    private int ScanInto(float cx, float cy, float rad, int layerMask, int wanted)
+    {
+        int n = 0;
+        for (int i = 0; i < _count && n < wanted; i++)
         {
             var c = _colliders[i];
             if ((layerMask & (1 << c.Owner!.Layer)) == 0) continue;
             WorldCircle(c, out float x, out float y, out float r);
-            float dx = x - center.X, dy = y - center.Y, rr = r + rad;
-            if (dx * dx + dy * dy <= rr * rr) return c;
+            float dx = x - cx, dy = y - cy, rr = r + rad;
+            if (dx * dx + dy * dy <= rr * rr) n = AddHit(c, n);
         }
-        return null;
+        return n;
+    }
+
+    private int AddHit(Collider2D c, int n)
+    {
+        if (n == _hits.Length)
+        {
+            Array.Resize(ref _hits, n * 2);
+            Array.Resize(ref _hitIds, n * 2);
+        }
+        _hits[n] = c;
+        _hitIds[n] = c.Id;
+        return n + 1;
+    }
+
+    // Creation order: ids rise with creation, and the registry is kept in that order.
+    private void SortHits(int n)
+    {
+        if (n > 24)
+        {
+            Array.Sort(_hitIds, _hits, 0, n);
+            return;
+        }
+        for (int i = 1; i < n; i++)
+        {
+            int id = _hitIds[i];
+            var c = _hits[i];
+            int k = i - 1;
+            while (k >= 0 && _hitIds[k] > id)
+            {
+                _hitIds[k + 1] = _hitIds[k];
+                _hits[k + 1] = _hits[k];
+                k--;
+            }
+            _hitIds[k + 1] = id;
+            _hits[k + 1] = c;
+        }
     }
 
     // Circles are the only shape: call the sealed type directly so the shape maths inlines.
@@ -617,6 +795,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref _cx0, size); Array.Resize(ref _cy0, size); Array.Resize(ref _cx1, size); Array.Resize(ref _cy1, size);
         Array.Resize(ref _layer, size); Array.Resize(ref _flags, size);
         Array.Resize(ref _owner, size); Array.Resize(ref _body, size);
+        Array.Resize(ref _snap, size); Array.Resize(ref _queryMark, size);
     }
 
     private enum TriggerPhase : byte { Enter, Stay, Exit }

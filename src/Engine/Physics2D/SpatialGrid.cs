@@ -25,6 +25,13 @@ internal sealed class SpatialGrid
     public int Next(int entry) => _next[entry];
     public int Item(int entry) => _item[entry];
 
+    /// <summary>The first entry of the bucket holding cell (cx, cy) in the last rebuild, or -1.</summary>
+    public int First(int cx, int cy)
+    {
+        int b = Hash(cx, cy) & _mask;
+        return _stamp[b] == _current && _current != 0 ? _head[b] : -1;
+    }
+
     public static int Hash(int cx, int cy)
     {
         unchecked

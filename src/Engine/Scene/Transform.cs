@@ -17,6 +17,9 @@ public class Transform : Component
     private float _a = 1, _b, _c, _d = 1, _tx, _ty, _tz, _worldRot;
     private Vector3 _lossyScale = Vector3.One;
 
+    // Colliders on this object that the physics world watches: they hear when the placement goes stale.
+    private List<Collider2D>? _colliders;
+
     public Transform? Parent => _parent;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -158,6 +161,7 @@ public class Transform : Component
     {
         _parent = null;
         _children = new List<Transform>();
+        _colliders = null; // the copy's colliders sign up for themselves when they join the world
         _dirty = true;
     }
 
@@ -174,8 +178,18 @@ public class Transform : Component
         if (_dirty) return; // descendants of a dirty node are dirty already
         _dirty = true;
         foreach (var c in _children) c.MarkDirty();
+        if (_colliders != null)
+            for (int i = 0; i < _colliders.Count; i++) _colliders[i].PlacementChanged();
         OnTransformChanged();
     }
+
+    internal void Watch(Collider2D c)
+    {
+        _colliders ??= new List<Collider2D>(1);
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+    }
+
+    internal void Unwatch(Collider2D c) => _colliders?.Remove(c);
 
     /// <summary>Called when this transform's world placement becomes stale.</summary>
     protected virtual void OnTransformChanged() { }
