@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using Framework;
 using Game;
+using Spectre.Console;
 
 namespace FlyingSwords.Commands;
 
@@ -42,21 +43,45 @@ public sealed class SimulateCommand : ICliCommand
 
         var wall = Stopwatch.StartNew();
         var sim = new MatchSimulator(seed, fullLoad, fps: fps);
-        var progress = new ProgressBar(matchCount, (GameConfiguration.Instance?.gameSet.GameTheLast ?? 120) * fps);
+        int framesPerMatch = Math.Max(1, (GameConfiguration.Instance?.gameSet.GameTheLast ?? 120) * fps);
         var results = new List<MatchSimulator.MatchResult>(matchCount);
-        for (int m = 0; m < matchCount; m++)
+        // The bar is for a person watching; a pipe or a log file gets the report only.
+        var stderr = new AnsiConsoleOutput(Console.Error);
+        if (stderr.IsTerminal)
         {
-            int index = m;
-            results.Add(sim.PlayMatch(onFrames: frames => progress.Show(index, frames)));
-            progress.Show(m + 1, 0);
+            var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = stderr, Interactive = InteractionSupport.Yes });
+            console.Progress()
+                .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn())
+                .Start(ctx =>
+                {
+                    var task = ctx.AddTask(MatchLabel(0, matchCount), maxValue: (double)matchCount * framesPerMatch);
+                    PlayAll(sim, matchCount, results, (m, frames) =>
+                    {
+                        task.Description = MatchLabel(m, matchCount);
+                        task.Value = ((double)m + Math.Min(1.0, (double)frames / framesPerMatch)) * framesPerMatch;
+                    });
+                    task.Value = task.MaxValue;
+                });
         }
-        progress.Done();
+        else PlayAll(sim, matchCount, results, null);
         double wallSeconds = wall.Elapsed.TotalSeconds;
 
         if (json) WriteJson(Console.Out, seed, fullLoad, fps, results, wallSeconds);
         else WriteText(Console.Out, seed, fullLoad, fps, results, wallSeconds);
         return 0;
     }
+
+    private static void PlayAll(MatchSimulator sim, int matchCount, List<MatchSimulator.MatchResult> results, Action<int, int>? progress)
+    {
+        for (int m = 0; m < matchCount; m++)
+        {
+            int index = m;
+            results.Add(sim.PlayMatch(onFrames: progress == null ? null : frames => progress(index, frames)));
+        }
+    }
+
+    private static string MatchLabel(int match, int matchCount) =>
+        string.Format(CultureInfo.InvariantCulture, "match {0}/{1}", Math.Min(match + 1, matchCount), matchCount);
 
     private static double Rate(List<MatchSimulator.MatchResult> results, double wallSeconds)
     {
@@ -150,31 +175,5 @@ public sealed class SimulateCommand : ICliCommand
         foreach (var (template, pool) in WeaponPoolManager.dictionary) list.Add((template.Name, pool.CreatedCount));
         foreach (var (template, pool) in PoolManager.dictionary) list.Add((template.Name, pool.RuntimeSize));
         return list;
-    }
-
-    /// <summary>A one-line bar on stderr, redrawn at most ten times a second.</summary>
-    private sealed class ProgressBar(int matches, int framesPerMatch)
-    {
-        private readonly Stopwatch _since = Stopwatch.StartNew();
-        private long _lastDraw = -1000;
-        private bool _drawn;
-
-        public void Show(int match, int frames)
-        {
-            long now = _since.ElapsedMilliseconds;
-            if (now - _lastDraw < 100 && match < matches) return;
-            _lastDraw = now;
-            double done = Math.Clamp((match + Math.Min(1.0, (double)frames / Math.Max(1, framesPerMatch))) / matches, 0, 1);
-            const int width = 30;
-            int full = (int)(done * width);
-            Console.Error.Write(string.Format(CultureInfo.InvariantCulture, "\r[{0}{1}] {2,3:0}%  match {3}/{4}",
-                new string('#', full), new string('.', width - full), done * 100, Math.Min(match + 1, matches), matches));
-            _drawn = true;
-        }
-
-        public void Done()
-        {
-            if (_drawn) Console.Error.WriteLine();
-        }
     }
 }
