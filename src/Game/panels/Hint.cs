@@ -16,17 +16,30 @@ public sealed class Hint : Behaviour
     public Image? back;
     public float backAlpha = 0.6f;
 
+    /// <summary>The kind of the text now showing (set by the panel manager when it takes the hint).</summary>
+    public HintKind Kind;
+    /// <summary>Gold the showing "+n金币" counts.</summary>
+    public int GoldShown;
+
     private Sequence? _running;
-    private bool _backShown;
+    private bool _backShown, _retiring;
+
+    /// <summary>True from the start of a text until it fades out (at its end, or retired early).</summary>
+    public bool IsShowing => _running != null && !_retiring && GameObject.ActiveSelf;
+
+    /// <summary>The text showing, or "".</summary>
+    public string Content => Text_?.Content ?? "";
 
     private RectTransform? TextRect => Text_?.RectTransform;
 
     /// <summary>"生命等级提升" or "生命等级满级".</summary>
-    public void HintLevelInfo(ERoleUpType type, bool isMax)
+    public void HintLevelInfo(ERoleUpType type, bool isMax) => HintInfo(LevelText(type, isMax));
+
+    public static string LevelText(ERoleUpType type, bool isMax)
     {
         int i = (int)type;
         string name = i >= 0 && i < Common.LevelTxt.Length ? Common.LevelTxt[i] : "";
-        HintInfo(name + (isMax ? "满级" : "提升"));
+        return name + (isMax ? "满级" : "提升");
     }
 
     public void HintInfo(string text)
@@ -34,7 +47,8 @@ public sealed class Hint : Behaviour
         if (!Begin(text, Color.White, 0, 1f)) return;
         ShowBack(text);
         var t = TextRect!;
-        _running = Tweens.Sequence().SetTarget(this)
+        // A toast speaks of the screens, which work while the match is paused; a hint over the hero freezes with it.
+        _running = Tweens.Sequence().SetTarget(this).SetUpdate(Kind == HintKind.Toast)
             .Append(Text_!.DoFade(1, 0.5f))
             .Join(t.DoScale(1.2f, 0.5f))
             .Join(t.DoLocalMoveY(100, 0.5f))
@@ -48,6 +62,7 @@ public sealed class Hint : Behaviour
     /// <summary>"+25金币" in white, popping up from just above the hero.</summary>
     public void HintInfo(int count)
     {
+        GoldShown = count;
         if (!Begin("+" + count + "金币", Color.White, 60, 1f)) return;
         var t = TextRect!;
         _running = Tweens.Sequence().SetTarget(this)
@@ -103,6 +118,7 @@ public sealed class Hint : Behaviour
 
     private bool Begin(string text, Color color, float startY, float startScale)
     {
+        _retiring = false;
         _backShown = false;
         back?.GameObject.SetActive(false);
         if (Text_ == null) { Recycle(); return false; }
@@ -117,9 +133,20 @@ public sealed class Hint : Behaviour
         return true;
     }
 
+    /// <summary>Fades out at once and goes back to the pool (a newer hint took its place).</summary>
+    public void Retire()
+    {
+        if (!IsShowing) return;
+        _retiring = true;
+        _running?.Kill();
+        _running = Tweens.Sequence().SetTarget(this).SetUpdate(Kind == HintKind.Toast).Append(Text_!.DoFade(0, 0.15f)).OnComplete(Recycle);
+    }
+
     private void Recycle()
     {
         _running = null;
+        _retiring = false;
+        GoldShown = 0;
         _backShown = false;
         back?.GameObject.SetActive(false);
         if (pool != null) pool.Recycle(Transform);

@@ -31,6 +31,20 @@ public sealed class UiManager : Behaviour
 
     /// <summary>The pool hints and toasts are taken from.</summary>
     public GameObjectPool? tipsPool;
+    /// <summary>Holds the hints over the hero; the first child of the canvas, so every panel draws over them.</summary>
+    public RectTransform? worldHints;
+
+    /// <summary>How far a newer line lifts the older lines of its stack, canvas units.</summary>
+    public const float HintLineStep = 78;
+    /// <summary>The gold line shows under the hero, this far below its centre (clear of the core as it pops), canvas units.</summary>
+    public const float GoldBelowHero = 230;
+    /// <summary>Hints over the hero start this far above its overlay (name, level, HP), canvas units.</summary>
+    public const float HintAboveOverlay = 40;
+    /// <summary>Most hints in one stack (the toasts, or the column over the hero); a newer one retires the oldest.</summary>
+    public const int MaxStackedHints = 4;
+
+    // Hints showing now, oldest first.
+    private readonly List<Hint> _shown = new();
 
     protected override void Awake()
     {
@@ -49,6 +63,12 @@ public sealed class UiManager : Behaviour
             holder.SizeDelta = Vector2.Zero;
             tipsPool = holder.GameObject.AddComponent<GameObjectPool>();
             tipsPool.Init(6, 64, HintPrefabsUI.Transform, false, 0);
+        }
+        if (worldHints == null)
+        {
+            worldHints = RectTransform.Create("worldHints", Transform);
+            worldHints.SizeDelta = Vector2.Zero;
+            worldHints.SetAsFirstSibling();
         }
     }
 
@@ -96,44 +116,117 @@ public sealed class UiManager : Behaviour
     public void ToastTips(Transform? parent, string message)
     {
         if (!IsShowUI) return;
-        var hint = TakeHint();
-        if (hint == null) return;
-        if (parent != null) hint.Transform.Position = ScreenPositionOf(parent);
-        hint.HintInfo(message);
+        var at = parent != null ? ScreenPositionOf(parent) : Transform.Position;
+        TakeHint(HintKind.Toast, message, at)?.HintInfo(message);
     }
 
     public void ToastTips(string message) => ToastTips(Transform, message);
 
+    /// <summary>"+n金币" over the hero; gold picked up while it shows adds to the same line.</summary>
     public void HintAddGold(int goldCount)
     {
         if (!IsShowUI) return;
-        TakeHint()?.HintInfo(goldCount);
+        var hint = TakeHint(HintKind.Gold, null, HeroCentre() - new Vector3(0, GoldBelowHero, 0));
+        hint?.HintInfo(hint.GoldShown + goldCount);
     }
 
     public void HintInvincible()
     {
         if (!IsShowUI) return;
-        TakeHint()?.HintInvincible();
+        TakeHint(HintKind.Invincible, null, HeroCentre())?.HintInvincible();
     }
 
     /// <summary>A level-up hint over the hero (called by the combatant).</summary>
     public void HintLevelInfo(ERoleUpType type, bool isMax)
     {
         if (!IsShowUI) return;
-        TakeHint()?.HintLevelInfo(type, isMax);
+        string text = Hint.LevelText(type, isMax);
+        TakeHint(HintKind.Level, text, OverHero())?.HintInfo(text);
     }
 
-    private Hint? TakeHint()
+    /// <summary>
+    /// The hint that will show a text of <paramref name="kind"/>: the one showing already when the kind
+    /// shows one at a time (gold, invincible) or shows this same text, else a fresh one from the pool.
+    /// It goes to <paramref name="at"/> and, for toasts and attribute lines, lifts the older lines of its
+    /// stack. Hints over the hero go under every panel, toasts over them.
+    /// </summary>
+    private Hint? TakeHint(HintKind kind, string? text, Vector3 at)
     {
+        Prune();
+        bool single = kind is HintKind.Gold or HintKind.Invincible;
+        Hint? reuse = null;
+        for (int i = 0; i < _shown.Count && reuse == null; i++)
+        {
+            var shown = _shown[i];
+            if (shown.Kind == kind && (single || shown.Content == text)) reuse = shown;
+        }
+        // A line shown again starts over as the newest one, the lines over it kept in the order they started.
+        if (!single) LiftStack(kind == HintKind.Toast, reuse);
+        if (reuse != null)
+        {
+            _shown.Remove(reuse);
+            _shown.Add(reuse);
+            reuse.Transform.Position = at;
+            return reuse;
+        }
         var item = tipsPool?.GetFreeItem();
         if (item == null) return null;
-        item.SetParent(Transform, false);
+        Transform layer = kind == HintKind.Toast || worldHints == null ? Transform : worldHints;
+        item.SetParent(layer, false);
         item.SetAsLastSibling();
-        item.LocalPosition = Vector3.Zero;
+        item.Position = at;
         item.GameObject.SetActive(true);
         var hint = item.GetComponent<Hint>();
-        if (hint != null) hint.pool = tipsPool;
+        if (hint == null) return null;
+        hint.pool = tipsPool;
+        hint.Kind = kind;
+        hint.GoldShown = 0;
+        _shown.Add(hint);
         return hint;
+    }
+
+    // Lines of one stack follow the same path, each a little behind the one above, so a line's lift keeps them apart.
+    private void LiftStack(bool toasts, Hint? except)
+    {
+        int stacked = 1; // the line about to show
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            var older = _shown[i];
+            if (older == except || older.Kind != (toasts ? HintKind.Toast : HintKind.Level)) continue;
+            if (++stacked > MaxStackedHints) { older.Retire(); continue; }
+            older.Transform.Position += new Vector3(0, HintLineStep, 0);
+        }
+        Prune();
+    }
+
+    private void Prune()
+    {
+        for (int i = _shown.Count - 1; i >= 0; i--)
+            if (_shown[i] == null || _shown[i].IsDestroyed || !_shown[i].IsShowing) _shown.RemoveAt(i);
+    }
+
+    // Where the hero is on the canvas; the middle of the screen without one.
+    private Vector3 HeroCentre()
+    {
+        var hero = GameManager.Instance?.player;
+        return hero == null || !hero.GameObject.ActiveInHierarchy ? Transform.Position : WorldToCanvas(hero.Transform.Position);
+    }
+
+    // Just above the hero's overlay, so a hint never covers its name or bar; the middle of the screen without a hero.
+    private Vector3 OverHero()
+    {
+        var hero = GameManager.Instance?.player;
+        if (hero == null || !hero.GameObject.ActiveInHierarchy) return Transform.Position;
+        Vector3 top = hero.Transform.Position;
+        var ui = hero.playerUi;
+        var label = ui?.PlayerLevel ?? ui?.nameText;
+        if (label != null && label.GameObject.ActiveInHierarchy)
+        {
+            Span<Vector3> c = stackalloc Vector3[4];
+            label.RectTransform.GetWorldCorners(c);
+            top = (c[1] + c[2]) * 0.5f;
+        }
+        return WorldToCanvas(top) + new Vector3(0, HintAboveOverlay, 0);
     }
 
     // A UI parent is placed already; a world object is carried to the screen through the camera.
@@ -141,9 +234,14 @@ public sealed class UiManager : Behaviour
     {
         if (parent is RectTransform rt && rt.Canvas is { } canvas && canvas.RenderMode == CanvasRenderMode.ScreenSpace)
             return parent.Position;
+        return WorldToCanvas(parent.Position);
+    }
+
+    private Vector3 WorldToCanvas(Vector3 world)
+    {
         var cam = Engine.Rendering.Camera.Main;
         if (cam == null) return Transform.Position;
-        var sp = cam.WorldToScreenPoint(parent.Position);
+        var sp = cam.WorldToScreenPoint(world);
         var c = UiScale.ScreenToCanvas(new Vector2(sp.X, sp.Y));
         return new Vector3(c.X, c.Y, 0);
     }

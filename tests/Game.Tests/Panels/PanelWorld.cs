@@ -20,11 +20,11 @@ internal sealed class PanelWorld
     public GameManager Gm => Scene.Arena.GameManager;
     public SdkManager Sdk => Scene.Sdk;
 
-    public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true)
+    public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true, bool visuals = false)
     {
         Host = new HeadlessHost(seed);
         if (prefs != null) Host.Context.Preferences = prefs;
-        Scene = GameScene.Build(startUp: false, visuals: false);
+        Scene = GameScene.Build(startUp: false, visuals: visuals);
         Analytics = Scene.Sdk.GameObject.AddComponent<RecordingAnalytics>();
         Scene.Sdk.gameAnalytics = Analytics;
         if (startUp) Scene.StartUp();
