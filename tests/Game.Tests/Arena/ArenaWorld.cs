@@ -4,7 +4,7 @@ using Game;
 namespace Game.Tests.Arena;
 
 /// <summary>
-/// A fresh headless world with the arena scene built (no visuals). Small matches keep the cases
+/// A fresh headless world with the arena scene built (no visuals unless asked: overlays then have their texts). Small matches keep the cases
 /// readable: <see cref="Duel"/> makes a hero and one rival with no pickups, far apart, and holds their
 /// scans off so a test sets targets itself.
 /// </summary>
@@ -18,12 +18,12 @@ internal sealed class ArenaWorld : IDisposable
 
     private readonly Action<LogLevel, string> _oldSink;
 
-    public ArenaWorld(int seed = 1, double frameTime = 1.0 / 30)
+    public ArenaWorld(int seed = 1, double frameTime = 1.0 / 30, bool visuals = false)
     {
         Host = new HeadlessHost(seed, frameTime);
         _oldSink = EngineLog.Sink;
         EngineLog.Sink = (l, t) => { lock (Log) Log.Add((l, t)); };
-        Scene = ArenaScene.Build(visuals: false);
+        Scene = ArenaScene.Build(visuals: visuals);
     }
 
     public void Dispose() => EngineLog.Sink = _oldSink;

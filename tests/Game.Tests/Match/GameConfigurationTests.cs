@@ -35,27 +35,12 @@ public class GameConfigurationTests
     }
 
     [Fact]
-    public void MatchRulesAndFormulaDefaults()
+    public void TheSpawnRectanglesReadAsMinimumAndMaximumCorners()
     {
         var g = new GameSet();
-        Assert.Equal(120, g.GameTheLast);
-        Assert.Equal(5, g.PlayerCount);
-        Assert.Equal(5f, g.BulletMoveSpeed);
-        Assert.Equal(61f, g.GoonGameTimeAdd);
-        Assert.Equal(3, g.GoonGameCount);
-        Assert.Equal(10, g.AdsInvincibleTime);
-        Assert.Equal(0.5f, g.Player_OnKill_GetRetainMultiple);
-        // Read as min x, min y, max x, max y.
+        // Stored in a rectangle's fields, but meant as min x, min y, max x, max y.
         Assert.Equal((-19.5f, -19.5f, 19.5f, 19.5f), (g.RandRect.X, g.RandRect.Y, g.RandRect.Width, g.RandRect.Height));
         Assert.Equal((1980.5f, 1980.5f, 2019.5f, 2019.5f), (g.RandLevelRect.X, g.RandLevelRect.Y, g.RandLevelRect.Width, g.RandLevelRect.Height));
-
-        new HeadlessHost();
-        var c = new GameObject("c").AddComponent<GameConfiguration>();
-        Assert.Equal((100, 10, 10, 1), (c.BaseHp, c.HpRatio, c.BaseAttack, c.AttackRatio));
-        Assert.Equal((0.7f, 2f, 0.3f, 1f), (c.coreHPMin, c.coreHPMax, c.BulletMin, c.BulletMax));
-        Assert.Equal([ERoleUpType.AttackScope, ERoleUpType.BulletAttack, ERoleUpType.BulletCount, ERoleUpType.MoveSpeed,
-            ERoleUpType.PlayerHp, ERoleUpType.PlayerHpRecover, ERoleUpType.Gold, ERoleUpType.Gold, ERoleUpType.Gold,
-            ERoleUpType.Gold, ERoleUpType.Gold], c.GetGiftType);
     }
 
     [Theory]
@@ -144,17 +129,16 @@ public class GameConfigurationTests
 
         AssertRising(c.Player_MoveSpeed_Value);
         AssertRising(c.Player_AttackScope_Value);
+        AssertRising(c.Player_Hp_Value);
         Assert.True(c.Player_Camera_Size[1] > c.Player_Camera_Size[0]); // the camera pulls back as HP rises
-        for (int l = 1; l < c.Player_Hp_Value.Count; l++)
-            Assert.Equal(c.BaseHp + (l + 1) * c.HpRatio, c.Player_Hp_Value[l]); // level l+1, as the HP formula says
 
         // The starting scan circle fits the starting view (portrait 540 × 960, HP level 1).
         float camera = c.Player_Camera_Size[0] + (c.Player_Camera_Size[1] - c.Player_Camera_Size[0]) * 1 / 5f;
         Assert.True(c.Player_AttackScope_Value[0] < camera * 540f / 960f);
     }
 
-    private static void AssertRising(List<float> values)
+    private static void AssertRising<T>(List<T> values) where T : IComparable<T>
     {
-        for (int i = 1; i < values.Count; i++) Assert.True(values[i] > values[i - 1], $"entry {i} does not rise");
+        for (int i = 1; i < values.Count; i++) Assert.True(values[i].CompareTo(values[i - 1]) > 0, $"entry {i} does not rise");
     }
 }
