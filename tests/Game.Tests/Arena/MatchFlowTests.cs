@@ -63,24 +63,6 @@ public class MatchFlowTests
     }
 
     [Fact]
-    public void AContinueAddsTimeAndUnfreezesAtMostTheAllowedNumberOfTimes()
-    {
-        using var w = new ArenaWorld();
-        w.Cfg.gameSet.GameTheLast = 2;
-        w.Match(1);
-        MatchHandOver.MatchOver = _ => { };
-        w.RunFor(2.1);
-        Assert.True(w.Gm.GameIsOver);
-        Assert.Equal(3, w.Gm.GoonGameCount);
-
-        w.Gm.GoOnGame();
-        Assert.False(w.Gm.GameIsOver);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(2, w.Gm.GoonGameCount);
-        Assert.Equal(2 + 61, w.Scene.Timer.MaxTime);
-    }
-
-    [Fact]
     public void GameOverWithoutAHeroStillAsksTheRankOfTheHerosStartingId()
     {
         using var w = new ArenaWorld();

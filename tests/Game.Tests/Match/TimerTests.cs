@@ -91,7 +91,7 @@ public class TimerTests
     }
 
     [Fact]
-    public void AContinueAddsTimeAndShowsItAtOnce()
+    public void AddedTimeShowsAtOnceAndCountsDown()
     {
         var (host, timer, text) = Clock(matchSeconds: 2);
         int timeUps = 0;
@@ -100,11 +100,11 @@ public class TimerTests
         host.RunFor(3);
         Assert.Equal(1, timeUps);
 
-        timer.AddMaxTime(61);
+        timer.AddMaxTime(70);
         timer.TimeStop = false;
-        Assert.Equal("1:01", text.Content); // stopped at 2 s of 63
+        Assert.Equal("1:10", text.Content); // stopped at 2 s of 72
         host.RunFor(2);
-        Assert.Equal("59", text.Content);
+        Assert.Equal("1:08", text.Content);
         Assert.Equal(1, timeUps);
     }
 

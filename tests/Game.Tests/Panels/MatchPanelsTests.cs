@@ -112,14 +112,17 @@ public class MatchPanelsTests
     {
         var w = InMatch();
         var timer = w.Gm.timer!;
+        Assert.Equal(3, w.Gm.GoonGameCount);
         for (int i = 0; i < 3; i++)
         {
             EndMatchByClock(w);
+            Assert.True(w.Gm.GameIsOver);
             var over = w.Hud.overPanel!;
             Assert.True(over.btn_goonGame!.GameObject.ActiveSelf);
             float before = timer.MaxTime;
             w.Click(over.btn_goonGame);
             Assert.False(over.IsOpen);
+            Assert.False(w.Gm.GameIsOver);
             Assert.Equal(before + 61, timer.MaxTime);
             Assert.Equal(1f, Time.TimeScale);
             Assert.False(timer.TimeStop);
