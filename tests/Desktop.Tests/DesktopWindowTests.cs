@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Desktop;
-using FlyingSwords.Showcase;
+using Desktop.Tests.Showcase;
 
 namespace Desktop.Tests;
 

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using Engine;
 using Engine.Desktop;
 using Engine.UI;
-using FlyingSwords.Showcase;
+using Desktop.Tests.Showcase;
 
 namespace Desktop.Tests;
 

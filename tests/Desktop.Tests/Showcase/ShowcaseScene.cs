@@ -3,12 +3,12 @@ using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace FlyingSwords.Showcase;
+namespace Desktop.Tests.Showcase;
 
 /// <summary>
-/// What the window shows until the game's own scenes are in: a core steered by a floating
+/// A test scene that puts every engine piece on screen at once: a core steered by a floating
 /// joystick, blades orbiting it with trails, and a panel of UI widgets (title, tweened button,
-/// slider for the orbit speed, a name field) — a live check of every engine piece.
+/// slider for the orbit speed, a name field). The window tests drive and photograph it.
 /// </summary>
 public sealed class ShowcaseScene
 {

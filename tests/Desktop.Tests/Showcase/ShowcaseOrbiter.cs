@@ -1,6 +1,6 @@
 using Engine;
 
-namespace FlyingSwords.Showcase;
+namespace Desktop.Tests.Showcase;
 
 /// <summary>Circles <see cref="Center"/> at a fixed radius, pointing along its path.</summary>
 public sealed class ShowcaseOrbiter : Behaviour

@@ -1,7 +1,6 @@
 using Engine;
-using FlyingSwords.Showcase;
 
-namespace Desktop.Tests;
+namespace Desktop.Tests.Showcase;
 
 /// <summary>The showcase's steady state, run headless: a frame must allocate nothing.</summary>
 [Collection("World")]

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace FlyingSwords.Showcase;
+namespace Desktop.Tests.Showcase;
 
 /// <summary>
 /// A floating joystick: pressing anywhere off the UI puts its base under the pointer, dragging

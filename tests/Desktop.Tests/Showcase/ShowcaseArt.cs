@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace FlyingSwords.Showcase;
+namespace Desktop.Tests.Showcase;
 
 /// <summary>The showcase's pictures, painted in code at a generous size so they stay smooth when scaled.</summary>
 public static class ShowcaseArt
