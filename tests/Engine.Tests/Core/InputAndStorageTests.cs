@@ -9,14 +9,14 @@ public class InputAndStorageTests
     [Fact]
     public void APressReleasedBetweenFramesStillCountsAsAClick()
     {
-        var host = new HeadlessHost();
-        host.PressPointer(10, 20);
-        host.ReleasePointer();
-        host.Step();
+        using var world = TestWorld.Fresh();
+        world.PressPointer(10, 20);
+        world.ReleasePointer();
+        world.Step();
         Assert.True(Input.GetMouseButtonDown(0));
         Assert.True(Input.GetMouseButtonUp(0));
         Assert.Equal(new Vector3(10, 20, 0), Input.MousePosition);
-        host.Step();
+        world.Step();
         Assert.False(Input.GetMouseButtonDown(0));
         Assert.False(Input.GetMouseButton(0));
     }
@@ -24,18 +24,18 @@ public class InputAndStorageTests
     [Fact]
     public void TypedTextDropsControlCharacters()
     {
-        var host = new HeadlessHost();
-        host.TypeText("飞\r剑\b!");
-        host.Step();
+        using var world = TestWorld.Fresh();
+        world.TypeText("飞\r剑\b!");
+        world.Step();
         Assert.Equal("飞剑!", Input.InputString);
-        host.Step();
+        world.Step();
         Assert.Equal("", Input.InputString);
     }
 
     [Fact]
     public void PlayerPrefsAnswersDefaultsForAbsentOrWrongKindKeys()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Assert.Equal(5, PlayerPrefs.GetInt("gold", 5));
         PlayerPrefs.SetString("gold", "abc");
         Assert.Equal(5, PlayerPrefs.GetInt("gold", 5));
@@ -52,14 +52,14 @@ public class InputAndStorageTests
     [InlineData("")]
     public void ResourcePathsNeverLeaveTheDataFolder(string path)
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Assert.Null(PackedResources.LoadBytes(path));
     }
 
     [Fact]
     public void ResourcesLoadByPathWithoutExtension()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         string dir = Directory.CreateTempSubdirectory().FullName;
         Directory.CreateDirectory(Path.Combine(dir, "data", "configs"));
         File.WriteAllBytes(Path.Combine(dir, "data", "configs", "aiconfig.bytes"), [1, 2, 3]);

@@ -34,27 +34,27 @@ public class LifecycleTests
     [Fact]
     public void LifecycleRunsInOrderAndDestroyIsDeferredToTheEndOfTheFrame()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var go = new GameObject("a");
         var r = go.AddComponent<Recorder>();
         Assert.Equal(["Awake", "OnEnable"], r.Calls);
 
-        host.Step();
+        world.Step();
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], r.Calls);
 
         r.Calls.Clear();
         GameObject.Destroy(go);
         Assert.False(go.IsDestroyed); // still alive until the frame ends
-        host.Step();
+        world.Step();
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], r.Calls);
         Assert.True(go.IsDestroyed);
-        Assert.DoesNotContain(go, host.Context.Scene.Roots);
+        Assert.DoesNotContain(go, world.Context.Scene.Roots);
     }
 
     [Fact]
     public void DeactivatingAParentDisablesChildrenAndAwakeWaitsForFirstActivation()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var parent = new GameObject("p");
         var child = new GameObject("c");
         child.Transform.SetParent(parent.Transform);
@@ -64,20 +64,20 @@ public class LifecycleTests
 
         parent.SetActive(true);
         Assert.Equal(["Awake", "OnEnable"], r.Calls);
-        host.Step();
+        world.Step();
         parent.SetActive(false);
         Assert.Equal("OnDisable", r.Calls[^1]);
         Assert.False(child.ActiveInHierarchy);
         Assert.True(child.ActiveSelf);
         r.Calls.Clear();
-        host.Step();
+        world.Step();
         Assert.Empty(r.Calls); // not ticked while inactive
     }
 
     [Fact]
     public void AThrowingUpdateIsLoggedWithItsPathAndOthersStillRun()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var logged = new List<string>();
         EngineLog.Sink = (_, m) => logged.Add(m);
         try
@@ -87,7 +87,7 @@ public class LifecycleTests
             bad.Transform.SetParent(root.Transform);
             bad.AddComponent<Recorder>().ThrowInUpdate = true;
             var good = new GameObject("good").AddComponent<Recorder>();
-            host.Step(2);
+            world.Step(2);
             Assert.Equal(2, good.Calls.Count(c => c == "Update"));
             Assert.Contains(logged, l => l.Contains("root/bad") && l.Contains("boom"));
         }
@@ -97,7 +97,7 @@ public class LifecycleTests
     [Fact]
     public void InstantiateDeepCopiesAndRemapsReferencesInsideTheCopiedTree()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var template = new GameObject("tpl");
         var child = new GameObject("core");
         child.Transform.SetParent(template.Transform);
@@ -128,7 +128,7 @@ public class LifecycleTests
     [Fact]
     public void WorldTransformsComposeThroughTheHierarchy()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var parent = new GameObject("p");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalRotation = 90;
@@ -156,7 +156,7 @@ public class LifecycleTests
     [Fact]
     public void FindWalksPathsAndFindObjectOfTypeSkipsInactive()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var root = new GameObject("Canvas");
         var a = new GameObject("Panel");
         a.Transform.SetParent(root.Transform);

@@ -10,8 +10,8 @@ public class NullAudioDeviceTests
     [Fact]
     public void ItRemembersOnlyTheLatestClipsOldestFirst()
     {
-        var host = new HeadlessHost();
-        var device = (NullAudioDevice)host.Context.Audio;
+        using var world = TestWorld.Fresh();
+        var device = (NullAudioDevice)world.Context.Audio;
         var clips = new AudioClip[NullAudioDevice.RecentCapacity + 10];
         for (int i = 0; i < clips.Length; i++) clips[i] = Clip("c" + i);
         foreach (var c in clips) device.Play(c, 1, false);
@@ -26,8 +26,8 @@ public class NullAudioDeviceTests
     [Fact]
     public void AStoppedVoiceIsReusedSoASourcePlayingOverAndOverAllocatesNothing()
     {
-        var host = new HeadlessHost();
-        var device = (NullAudioDevice)host.Context.Audio;
+        using var world = TestWorld.Fresh();
+        var device = (NullAudioDevice)world.Context.Audio;
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.Clip = Clip("blip", 0.05f);
         for (int i = 0; i < 200; i++) source.Play(); // fills the ring and the free voices
@@ -39,15 +39,15 @@ public class NullAudioDeviceTests
         Assert.Equal(0, allocated);
         Assert.Equal(1200, device.PlayedCount);
         Assert.True(source.IsPlaying);
-        host.RunFor(0.1);
+        world.RunFor(0.1);
         Assert.False(source.IsPlaying); // the reused voice still ends with its clip
     }
 
     [Fact]
     public void AReusedVoiceDoesNotRestartAVoiceStillHeldElsewhere()
     {
-        var host = new HeadlessHost();
-        var device = (NullAudioDevice)host.Context.Audio;
+        using var world = TestWorld.Fresh();
+        var device = (NullAudioDevice)world.Context.Audio;
         var loop = device.Play(Clip("music", 1), 1, true);
         var shot = device.Play(Clip("shot"), 1, false);
         shot.Stop();

@@ -36,86 +36,86 @@ public class SchedulerTests
     [Fact]
     public void RoutinesWaitScaledAndRealTimeAndRunNestedRoutines()
     {
-        var host = new HeadlessHost(frameTime: 0.1);
+        using var world = TestWorld.Fresh(frameTime: 0.1);
         var w = new GameObject("w").AddComponent<Worker>();
         w.StartCoroutine(w.Waits());
         Assert.Equal(["begin"], w.Log); // the first step runs at once
 
         Time.TimeScale = 0;
-        host.RunFor(3);
+        world.RunFor(3);
         Assert.Equal(["begin"], w.Log); // scaled wait frozen
 
         Time.TimeScale = 1;
-        host.RunFor(1.0);
+        world.RunFor(1.0);
         Assert.Equal(["begin", "after 1s scaled", "nested"], w.Log);
-        host.Step();
+        world.Step();
         Assert.Equal(["nested resumed", "after nested"], w.Log[^2..]);
 
         Time.TimeScale = 0; // a real-time wait goes on
-        host.RunFor(0.55);
+        world.RunFor(0.55);
         Assert.Equal("after 0.5s real", w.Log[^1]);
     }
 
     [Fact]
     public void DeactivationStopsRoutinesButNotDelayedCalls()
     {
-        var host = new HeadlessHost(frameTime: 0.1);
+        using var world = TestWorld.Fresh(frameTime: 0.1);
         var w = new GameObject("w").AddComponent<Worker>();
         w.StartCoroutine(w.Waits());
         w.InvokeRepeating(nameof(Worker.Tick), 0.5f, 0.5f);
         w.GameObject.SetActive(false);
-        host.RunFor(2.01);
+        world.RunFor(2.01);
         Assert.Equal(["begin"], w.Log);
         Assert.Equal(4, w.Ticks);
         Assert.True(w.IsInvoking(nameof(Worker.Tick)));
         w.CancelInvoke(nameof(Worker.Tick));
         Assert.False(w.IsInvoking());
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.Equal(4, w.Ticks);
     }
 
     [Fact]
     public void InvokeFiresOnceOnScaledTimeAndIsDroppedWithItsObject()
     {
-        var host = new HeadlessHost(frameTime: 0.1);
+        using var world = TestWorld.Fresh(frameTime: 0.1);
         var w = new GameObject("w").AddComponent<Worker>();
         w.Invoke(nameof(Worker.Once), 0.3f);
         Time.TimeScale = 0;
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.Empty(w.Log);
         Time.TimeScale = 1;
-        host.RunFor(0.35);
+        world.RunFor(0.35);
         Assert.Equal(["once"], w.Log);
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.Equal(["once"], w.Log);
 
         // Destroy lands at the end of this frame, before the first repeat is due.
         w.InvokeRepeating(nameof(Worker.Tick), 0.15f, 0.1f);
         GameObject.Destroy(w.GameObject);
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.Equal(0, w.Ticks);
     }
 
     [Fact]
     public void FixedStepsFollowScaledTimeAndDispatchedActionsRunOnTheMainLoop()
     {
-        var host = new HeadlessHost(frameTime: 0.1);
+        using var world = TestWorld.Fresh(frameTime: 0.1);
         int ran = 0;
         var t = new Thread(() => MainThreadDispatcher.Enqueue(() => ran++));
         t.Start();
         t.Join();
         Assert.Equal(0, ran);
-        host.Step();
+        world.Step();
         Assert.Equal(1, ran);
 
         var counter = new GameObject("f").AddComponent<FixedCounter>();
-        host.Step(); // Start runs; fixed steps run for this frame's 0.1 s
+        world.Step(); // Start runs; fixed steps run for this frame's 0.1 s
         int before = counter.Steps;
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.InRange(counter.Steps - before, 49, 51);
         Time.TimeScale = 0;
         before = counter.Steps;
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.Equal(before, counter.Steps);
     }
 

@@ -12,9 +12,9 @@ public class BroadphaseTests
     [InlineData(40f)]   // nearly everything in a handful of cells
     public void TheGridFindsExactlyTheOverlapsACheckOfEveryPairFinds(float cellSize)
     {
-        new HeadlessHost();
-        var world = EngineContext.Current.Physics;
-        world.CellSize = cellSize;
+        using var world = TestWorld.Fresh();
+        var physics = EngineContext.Current.Physics;
+        physics.CellSize = cellSize;
         var rng = new Random(3);
         var colliders = new List<CircleCollider2D>();
         for (int i = 0; i < 300; i++)
@@ -38,11 +38,11 @@ public class BroadphaseTests
                 pairs++;
             }
 
-        world.Step(0.02f);
-        world.Step(0.02f);
+        physics.Step(0.02f);
+        physics.Step(0.02f);
 
         Assert.True(pairs > 150, $"only {pairs} pairs: the scene should be crowded enough to matter");
-        Assert.Equal(pairs, world.ContactCount);
+        Assert.Equal(pairs, physics.ContactCount);
         Assert.Equal(expected, recorders.Select(r => r.Enters));
         Assert.Equal(expected, recorders.Select(r => r.Stays)); // once per pair per step
     }
@@ -71,7 +71,7 @@ public class BroadphaseTests
 
     private static List<string> RunBusyScene()
     {
-        var host = Host(7);
+        using var world = World(7);
         var rng = new Random(7);
         var log = new List<string>();
         var moving = new List<(CircleCollider2D C, Vector2 V)>();
@@ -81,12 +81,12 @@ public class BroadphaseTests
             c.Record(log);
             moving.Add((c, new Vector2(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f) * 10));
         }
-        host.Step();
+        world.Step();
         log.Add("--");
         for (int s = 0; s < 30; s++)
         {
             foreach (var (c, v) in moving) c.Transform.Position += (Vector3)(v * 0.02f);
-            host.Step();
+            world.Step();
         }
         return log;
     }
@@ -94,8 +94,8 @@ public class BroadphaseTests
     [Fact]
     public void SteppingABusySceneAllocatesNothing()
     {
-        new HeadlessHost();
-        var world = EngineContext.Current.Physics;
+        using var world = TestWorld.Fresh();
+        var physics = EngineContext.Current.Physics;
         var rng = new Random(11);
         int n = 672;
         var transforms = new Transform[n];
@@ -131,7 +131,7 @@ public class BroadphaseTests
                     transforms[i].Position = new Vector3(x, y, 0);
                 }
                 foreach (var rb in bodies) rb.AddForce(new Vector2(s % 7 - 3, 3 - s % 5), ForceMode2D.Impulse);
-                world.Step(0.02f);
+                physics.Step(0.02f);
             }
         }
 

@@ -9,7 +9,7 @@ public class LayerAndQueryTests
     [Fact]
     public void IgnoredLayersNeverMeetAndIgnoringEndsAContact()
     {
-        var host = Host();
+        using var world = World();
         var a = Circle("a", 0, 0, layer: 8);
         var b = Circle("b", 0.5f, 0, layer: 9);
         var c = Circle("c", -0.5f, 0, layer: 8);
@@ -20,17 +20,17 @@ public class LayerAndQueryTests
         Physics2D.IgnoreLayerCollision(8, 9);
         Assert.True(Physics2D.GetIgnoreLayerCollision(9, 8));
         Assert.False(Physics2D.GetIgnoreLayerCollision(8, 8));
-        host.Step();
+        world.Step();
         Assert.Equal(1, ra.Enters); // c only
         Assert.Equal(0, rb.Enters);
 
         Physics2D.IgnoreLayerCollision(8, 9, false);
-        host.Step();
+        world.Step();
         Assert.Equal(1, rb.Enters);
         Assert.Equal(2, ra.Enters);
 
         Physics2D.IgnoreLayerCollision(9, 8, true);
-        host.Step();
+        world.Step();
         Assert.Equal(1, rb.Exits);
         Assert.Equal(1, ra.Exits);
     }
@@ -38,22 +38,22 @@ public class LayerAndQueryTests
     [Fact]
     public void ObjectsChangingLayerAreSeenAtTheNextStep()
     {
-        var host = Host();
+        using var world = World();
         Physics2D.IgnoreLayerCollision(3, 4);
         Circle("a", 0, 0, layer: 3);
         var rec = Circle("b", 0.5f, 0, layer: 5).Record();
-        host.Step();
+        world.Step();
         Assert.Equal(1, rec.Enters);
 
         rec.GameObject.Layer = 4;
-        host.Step();
+        world.Step();
         Assert.Equal(1, rec.Exits);
     }
 
     [Fact]
     public void BadLayerNumbersAreLoggedAndChangeNothing()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var errors = new List<string>();
         var oldSink = EngineLog.Sink;
         EngineLog.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
@@ -70,16 +70,16 @@ public class LayerAndQueryTests
     [Fact]
     public void AFreshWorldStartsWithTheFullMatrix()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Physics2D.IgnoreLayerCollision(1, 2);
-        new HeadlessHost();
+        using var fresh = TestWorld.Fresh();
         Assert.False(Physics2D.GetIgnoreLayerCollision(1, 2));
     }
 
     [Fact]
     public void OverlapCircleAllFillsTheBufferWithMatchingCollidersInCreationOrder()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var near0 = Circle("near0", 1, 0);
         var near8 = Circle("near8", 0, 1, trigger: false, layer: 8);
         var far = Circle("far", 10, 0);
@@ -108,7 +108,7 @@ public class LayerAndQueryTests
     [Fact]
     public void OverlapPointIsInsideTheScaledCircle()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = Circle("c", 2, 0, radius: 0.5f);
         c.Transform.LocalScale = new Vector3(2, 2, 1);
         Assert.True(c.OverlapPoint(new Vector2(2.9f, 0)));

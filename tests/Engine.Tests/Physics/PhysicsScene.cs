@@ -25,6 +25,6 @@ internal static class PhysicsScene
 
     public static void MoveTo(this Component c, float x, float y) => c.Transform.Position = new Vector3(x, y, 0);
 
-    /// <summary>A host whose every frame is exactly one fixed step.</summary>
-    public static HeadlessHost Host(int seed = 1) => new(seed, frameTime: 0.02);
+    /// <summary>A fresh world whose every frame is exactly one fixed step.</summary>
+    public static TestWorld World(int seed = 1) => TestWorld.Fresh(seed, frameTime: 0.02);
 }

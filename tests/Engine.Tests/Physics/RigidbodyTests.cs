@@ -15,12 +15,12 @@ public class RigidbodyTests
     [Fact]
     public void VelocityMovesTheObjectAndDragSlowsItEachStep()
     {
-        var host = Host();
+        using var world = World();
         var body = Body(1, 1);
         body.Velocity = new Vector2(2, -1);
         body.Drag = 5;
 
-        host.Step(10);
+        world.Step(10);
 
         // Each step: v /= 1 + drag·dt, then x += v·dt.
         float expectedX = 1, expectedY = 1, factor = 1;
@@ -37,28 +37,28 @@ public class RigidbodyTests
     [InlineData(ForceMode2D.Impulse, true, 0f, 0f)]    // kinematic bodies take no forces
     public void AddForceChangesVelocityByItsMode(ForceMode2D mode, bool kinematic, float rightAway, float afterStep)
     {
-        var host = Host();
+        using var world = World();
         var body = Body(0, 0);
         body.Mass = 2;
         body.IsKinematic = kinematic;
 
         body.AddForce(new Vector2(10, 0), mode);
         Assert.Equal(rightAway, body.Velocity.X, 5);
-        host.Step();
+        world.Step();
         Assert.Equal(afterStep, body.Velocity.X, 5);
-        host.Step();
+        world.Step();
         Assert.Equal(afterStep, body.Velocity.X, 5); // a force lasts one step only
     }
 
     [Fact]
     public void AKinematicBodyMovesByItsVelocityAndIgnoresDrag()
     {
-        var host = Host();
+        using var world = World();
         var body = Body(0, 0);
         body.IsKinematic = true;
         body.Drag = 10;
         body.Velocity = new Vector2(0, 3);
-        host.Step(5);
+        world.Step(5);
         Assert.Equal(3f, body.Velocity.Y, 5);
         Assert.Equal(0.3f, body.Transform.Position.Y, 4);
     }
@@ -66,7 +66,7 @@ public class RigidbodyTests
     [Fact]
     public void PositionsSetByCodeCountAndChildCollidersFollowTheBody()
     {
-        var host = Host();
+        using var world = World();
         var body = new GameObject("player").AddComponent<Rigidbody2D>();
         var core = Circle("core", 0, 0);
         core.Transform.SetParent(body.Transform);
@@ -74,7 +74,7 @@ public class RigidbodyTests
         body.Velocity = new Vector2(1, 0);
 
         body.Position = new Vector2(9.5f, 0);
-        host.Step();
+        world.Step();
 
         Assert.Equal(9.52f, body.Transform.Position.X, 4);
         Assert.Equal(1, rec.Enters);
@@ -83,13 +83,13 @@ public class RigidbodyTests
     [Fact]
     public void ADynamicBodyIsPushedOutOfASolidColliderAndStopsClosingOnIt()
     {
-        var host = Host();
+        using var world = World();
         var wall = Circle("wall", 0.8f, 0, trigger: false);
         var wallRec = wall.Record();
         var body = Body(0, 0);
         body.Velocity = new Vector2(1, 0);
 
-        host.Step();
+        world.Step();
 
         Vector3 p = body.Transform.Position;
         Assert.True(0.8f - p.X >= 0.999f, $"body at {p.X} still overlaps the wall");
@@ -101,10 +101,10 @@ public class RigidbodyTests
     [Fact]
     public void TwoEqualBodiesShareThePush()
     {
-        var host = Host();
+        using var world = World();
         var a = Body(0, 0);
         var b = Body(0.6f, 0);
-        host.Step();
+        world.Step();
         Assert.Equal(-0.2f, a.Transform.Position.X, 4);
         Assert.Equal(0.8f, b.Transform.Position.X, 4);
     }
@@ -112,7 +112,7 @@ public class RigidbodyTests
     [Fact]
     public void ANonFiniteVelocityIsLoggedAndStopped()
     {
-        var host = Host();
+        using var world = World();
         var warnings = new List<string>();
         var oldSink = EngineLog.Sink;
         EngineLog.Sink = (level, line) => { if (level == LogLevel.Warning) warnings.Add(line); };
@@ -120,7 +120,7 @@ public class RigidbodyTests
         {
             var body = Body(1, 2);
             body.Velocity = new Vector2(float.NaN, 0);
-            host.Step();
+            world.Step();
             Assert.Single(warnings);
             Assert.Equal(Vector2.Zero, body.Velocity);
             Assert.Equal(new Vector3(1, 2, 0), body.Transform.Position);

@@ -14,19 +14,19 @@ public class TriggerContactTests
     [Fact]
     public void AnOverlapMovedByCodeGivesEnterThenStayThenExitOnBothSides()
     {
-        var host = Host();
+        using var world = World();
         var log = new List<string>();
         var sword = Circle("sword", 0, 0);
         var core = Circle("core", 5, 0, trigger: false); // no rigid body: moved by code only
         sword.Record(log);
         core.Record(log);
 
-        host.Step();
+        world.Step();
         Assert.Empty(log);
         core.MoveTo(0.8f, 0);
-        host.Step(2);
+        world.Step(2);
         core.MoveTo(5, 0);
-        host.Step(2);
+        world.Step(2);
 
         Assert.Equal(new[]
         {
@@ -44,14 +44,14 @@ public class TriggerContactTests
     [InlineData(false, false, true, false)]  // solids with a body are pushed apart, not reported
     public void OnlyPairsWithATriggerReportContacts(bool aTrigger, bool bTrigger, bool bHasBody, bool reported)
     {
-        var host = Host();
+        using var world = World();
         var a = Circle("a", 0, 0, trigger: aTrigger);
         var b = Circle("b", 0.5f, 0, trigger: bTrigger);
         if (bHasBody) b.GameObject.AddComponent<Rigidbody2D>();
         var ra = a.Record();
         var rb = b.Record();
 
-        host.Step();
+        world.Step();
 
         Assert.Equal(reported ? 1 : 0, ra.Enters);
         Assert.Equal(reported ? 1 : 0, rb.Enters);
@@ -60,7 +60,7 @@ public class TriggerContactTests
     [Fact]
     public void TheBodysObjectHearsContactsOfItsChildColliders()
     {
-        var host = Host();
+        using var world = World();
         var log = new List<string>();
         var player = new GameObject("player");
         player.AddComponent<Rigidbody2D>();
@@ -72,7 +72,7 @@ public class TriggerContactTests
         var food = Circle("food", 0.3f, 0);
         food.Record(log);
 
-        host.Step();
+        world.Step();
 
         Assert.Same(player.GetComponent<Rigidbody2D>(), coreCollider.AttachedRigidbody);
         Assert.Equal(new[] { "enter core<-food", "enter player<-food", "enter food<-core" }, log);
@@ -81,7 +81,7 @@ public class TriggerContactTests
     [Fact]
     public void CollidersOfOneObjectOrOneBodyNeverMeetEachOther()
     {
-        var host = Host();
+        using var world = World();
         var sword = Circle("sword", 0, 0);
         sword.GameObject.AddComponent<CircleCollider2D>().IsTrigger = true;
         var body = new GameObject("body");
@@ -92,7 +92,7 @@ public class TriggerContactTests
         right.Transform.SetParent(body.Transform);
         var recorders = new[] { sword.Record(), left.Record(), right.Record() };
 
-        host.Step();
+        world.Step();
 
         Assert.All(recorders, r => Assert.Equal(0, r.Enters));
         Assert.Equal(0, EngineContext.Current.Physics.ContactCount);
@@ -106,7 +106,7 @@ public class TriggerContactTests
     [InlineData("destroy object", 0)] // its own behaviours are gone with it
     public void LeavingTheWorldEndsTheContactWithAnExit(string how, int visitorExits)
     {
-        var host = Host();
+        using var world = World();
         var zone = Circle("zone", 0, 0, radius: 2);
         var holder = new GameObject("holder");
         var visitor = Circle("visitor", 0.5f, 0, trigger: false);
@@ -115,7 +115,7 @@ public class TriggerContactTests
         var visitorRec = visitor.Record();
         Collider2D? exited = null;
         zoneRec.OnExit = other => exited = other;
-        host.Step();
+        world.Step();
         Assert.Equal(1, zoneRec.Enters);
 
         switch (how)
@@ -126,7 +126,7 @@ public class TriggerContactTests
             case "destroy collider": GameObject.Destroy(visitor); break;
             default: GameObject.Destroy(visitor.GameObject); break;
         }
-        host.Step(3);
+        world.Step(3);
 
         Assert.Equal(1, zoneRec.Exits);
         Assert.Same(visitor, exited);
@@ -138,15 +138,15 @@ public class TriggerContactTests
     [Fact]
     public void AReEnabledColliderEntersAgain()
     {
-        var host = Host();
+        using var world = World();
         var zone = Circle("zone", 0, 0);
         var visitor = Circle("visitor", 0.5f, 0);
         var rec = zone.Record();
-        host.Step();
+        world.Step();
         visitor.Enabled = false;
-        host.Step();
+        world.Step();
         visitor.Enabled = true;
-        host.Step();
+        world.Step();
 
         Assert.Equal((2, 1), (rec.Enters, rec.Exits));
     }
@@ -154,7 +154,7 @@ public class TriggerContactTests
     [Fact]
     public void CallbacksMayDestroyAndDeactivateOthersMidStep()
     {
-        var host = Host();
+        using var world = World();
         var errors = new List<string>();
         var oldSink = EngineLog.Sink;
         EngineLog.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
@@ -175,12 +175,12 @@ public class TriggerContactTests
                 b.GameObject.SetActive(false);
             };
 
-            host.Step(3);
+            world.Step(3);
             Assert.Equal(new[] { "enter sword<-a", "enter a<-sword", "exit sword<-a" }, log);
             Assert.True(a.IsDestroyed);
 
             b.GameObject.SetActive(true);
-            host.Step();
+            world.Step();
             Assert.Equal(new[] { "enter sword<-b", "enter b<-sword" }, log.Skip(3));
             Assert.Empty(errors);
         }
@@ -190,15 +190,15 @@ public class TriggerContactTests
     [Fact]
     public void ACallbackThatDisablesItsOwnColliderGetsNoMoreStaysThatStep()
     {
-        var host = Host();
+        using var world = World();
         var player = Circle("player", 0, 0);
         var coins = new[] { Circle("coin1", 0.3f, 0), Circle("coin2", -0.3f, 0), Circle("coin3", 0, 0.3f) };
         var rec = player.Record();
-        host.Step();
+        world.Step();
         Assert.Equal(3, rec.Enters);
         rec.OnStay = _ => player.Enabled = false;
 
-        host.Step();
+        world.Step();
 
         Assert.Equal(1, rec.Stays);
         Assert.Equal(3, rec.Exits);
@@ -208,7 +208,7 @@ public class TriggerContactTests
     [Fact]
     public void AThrowingCallbackIsLoggedWithItsPathAndTheRestStillRun()
     {
-        var host = Host();
+        using var world = World();
         var errors = new List<string>();
         var oldSink = EngineLog.Sink;
         EngineLog.Sink = (level, line) => { if (level == LogLevel.Error) errors.Add(line); };
@@ -221,7 +221,7 @@ public class TriggerContactTests
             var zoneRec = zone.Record();
             var visitorRec = Circle("visitor", 0.5f, 0).Record();
 
-            host.Step(2);
+            world.Step(2);
 
             Assert.Single(errors);
             Assert.Contains("OnTriggerEnter2D", errors[0]);
@@ -235,7 +235,7 @@ public class TriggerContactTests
     [Fact]
     public void WorldShapeFollowsScaleRotationAndOffset()
     {
-        var host = Host();
+        using var world = World();
         var parent = new GameObject("parent");
         parent.Transform.LocalScale = new Vector3(2, -3, 1);
         parent.Transform.Rotation = 90;
@@ -249,18 +249,18 @@ public class TriggerContactTests
         Assert.Equal(1.5f, c.WorldRadius, 4);
         Assert.Equal(0f, c.WorldCenter.X, 4);
         Assert.Equal(2f, c.WorldCenter.Y, 4);
-        host.Step();
+        world.Step();
         Assert.Equal(1, rec.Enters); // 1.45 apart, radii sum 1.6
 
         probe.MoveTo(0, 3.65f);
-        host.Step();
+        world.Step();
         Assert.Equal(1, rec.Exits);
     }
 
     [Fact]
     public void InstantiatedCopiesTakePartAndInactiveTemplatesDoNot()
     {
-        var host = Host();
+        using var world = World();
         var template = Circle("pickup", 0, 0);
         var templateRec = template.Record();
         template.GameObject.SetActive(false);
@@ -268,7 +268,7 @@ public class TriggerContactTests
         copy.SetActive(true);
         var zoneRec = Circle("zone", 0.2f, 0).Record();
 
-        host.Step();
+        world.Step();
 
         Assert.Equal(2, EngineContext.Current.Physics.ColliderCount);
         Assert.Equal(1, zoneRec.Enters);

@@ -6,9 +6,9 @@ namespace Engine.Tests.Rendering;
 public class AnimatorTests
 {
     // 50 frames per second: a frame is 0.02 s.
-    private static (HeadlessHost Host, Animator Animator, Transform Visual, SpriteRenderer Sprite) Rig()
+    private static (TestWorld Host, Animator Animator, Transform Visual, SpriteRenderer Sprite) Rig()
     {
-        var host = new HeadlessHost(frameTime: 0.02);
+        var world = TestWorld.Fresh(frameTime: 0.02);
         var root = new GameObject("sword");
         var visual = new GameObject("visual");
         visual.Transform.SetParent(root.Transform, false);
@@ -21,7 +21,7 @@ public class AnimatorTests
         animator.SetEffect(0, new BobEffect(0.5f, 1f));
         animator.SetEffect(1, new SpinEffect(90f));
         animator.SetEffect(2, new TintBlinkEffect(Color.Red, 1f));
-        return (host, animator, visual.Transform, sr);
+        return (world, animator, visual.Transform, sr);
     }
 
     [Fact]
@@ -43,25 +43,25 @@ public class AnimatorTests
     [Fact]
     public void SwitchingStatePlaysTheNewEffectAndPutsBackWhatTheOldOneMoved()
     {
-        var (host, animator, visual, sr) = Rig();
-        host.Step(13); // a quarter period of the bob (time starts at the first frame): near its top
+        var (world, animator, visual, sr) = Rig();
+        world.Step(13); // a quarter period of the bob (time starts at the first frame): near its top
         Assert.Equal(1.5f, visual.LocalPosition.Y, 2);
         Assert.Equal(0f, visual.LocalRotation);
 
         animator.SetInteger("state", 1);
-        host.Step();
+        world.Step();
         Assert.Equal(1f, visual.LocalPosition.Y, 4); // bob undone
         Assert.Equal(0f, visual.LocalRotation, 4);   // spin starts from its beginning
-        host.Step(10);
+        world.Step(10);
         Assert.Equal(90f * 0.2f, visual.LocalRotation, 2);
 
         animator.Speed = 2f;
-        host.Step(10);
+        world.Step(10);
         Assert.Equal(90f * 0.2f + 180f * 0.2f, visual.LocalRotation, 2);
 
         animator.Speed = 1f;
         animator.SetInteger("state", 2);
-        host.Step(26); // half a blink period: fully red
+        world.Step(26); // half a blink period: fully red
         Assert.Equal(0f, visual.LocalRotation, 4);
         Assert.Equal(new Vector3(2, 2, 1), visual.LocalScale);
         Assert.Equal(1f, sr.Color.R, 2);
@@ -69,23 +69,23 @@ public class AnimatorTests
         Assert.Equal(0.5f, sr.Color.A, 2); // rest alpha kept
 
         animator.SetInteger("state", 5); // no effect for this state: back to rest
-        host.Step();
+        world.Step();
         Assert.Equal(new Color(1, 1, 1, 0.5f), sr.Color);
     }
 
     [Fact]
     public void SettingTheSameStateAgainKeepsTheClockRunningAndRestartRewindsIt()
     {
-        var (host, animator, visual, _) = Rig();
+        var (world, animator, visual, _) = Rig();
         animator.SetInteger("state", 1);
-        host.Step(11);
+        world.Step(11);
         float before = animator.StateTime;
         animator.SetInteger("state", 1);
-        host.Step();
+        world.Step();
         Assert.True(animator.StateTime > before);
 
         animator.Restart();
-        host.Step();
+        world.Step();
         Assert.Equal(0.02f, animator.StateTime, 4);
         Assert.Equal(90f * 0.02f, visual.LocalRotation, 3);
     }
@@ -93,12 +93,12 @@ public class AnimatorTests
     [Fact]
     public void ChannelsAnEffectDoesNotDriveStayWithTheGame()
     {
-        var (host, animator, visual, _) = Rig();
+        var (world, animator, visual, _) = Rig();
         animator.SetInteger("state", 1); // spin drives rotation only
-        host.Step();
+        world.Step();
         visual.LocalScale = new Vector3(3, 3, 1);
         visual.LocalPosition = new Vector3(4, 4, 0);
-        host.Step(5);
+        world.Step(5);
         Assert.Equal(new Vector3(3, 3, 1), visual.LocalScale);
         Assert.Equal(new Vector3(4, 4, 0), visual.LocalPosition);
     }
@@ -106,21 +106,21 @@ public class AnimatorTests
     [Fact]
     public void AnimationHoldsStillAtTimeScaleZero()
     {
-        var (host, animator, visual, _) = Rig();
+        var (world, animator, visual, _) = Rig();
         animator.SetInteger("state", 1);
-        host.Step(5);
+        world.Step(5);
         float angle = visual.LocalRotation;
         Time.TimeScale = 0;
-        host.Step(10);
+        world.Step(10);
         Assert.Equal(angle, visual.LocalRotation);
     }
 
     [Fact]
     public void ACloneAnimatesItsOwnVisual()
     {
-        var (host, animator, visual, _) = Rig();
+        var (world, animator, visual, _) = Rig();
         animator.SetInteger("state", 1);
-        host.Step(10);
+        world.Step(10);
         var copy = GameObject.Instantiate(animator.GameObject);
         var copyAnimator = copy.GetComponent<Animator>()!;
         var copyVisual = copy.Transform.Find("visual")!;
@@ -129,7 +129,7 @@ public class AnimatorTests
 
         copyAnimator.SetInteger("state", 0);
         float originalAngle = visual.LocalRotation;
-        host.Step(5);
+        world.Step(5);
         Assert.Equal(0f, copyVisual.LocalRotation, 3);      // bob does not spin
         Assert.True(visual.LocalRotation > originalAngle);   // the original still spins
         Assert.Equal(1, animator.GetInteger("state"));

@@ -7,17 +7,17 @@ public class SpriteRendererTests
 {
     private static Sprite MakeSprite(int w = 100, int h = 50) => new("s", w, h) { PixelsPerUnit = 100f, Pivot = new Vector2(0.25f, 0.5f) };
 
-    private static DrawCommand Single(HeadlessHost host)
+    private static DrawCommand Single(TestWorld world)
     {
-        var world = host.Context.DrawList.World;
-        Assert.Equal(1, world.Length);
-        return world[0];
+        var commands = world.Context.DrawList.World;
+        Assert.Equal(1, commands.Length);
+        return commands[0];
     }
 
     [Fact]
     public void EmitsTheWorldMatrixPivotRectColourAndOrder()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var parent = new GameObject("parent");
         parent.Transform.LocalPosition = new Vector3(1, 0, 0);
         parent.Transform.LocalRotation = 90;
@@ -30,9 +30,9 @@ public class SpriteRendererTests
         sr.Color = new Color(1, 0.5f, 0.25f, 0.75f);
         sr.SortingOrder = 13;
 
-        host.Step();
+        world.Step();
 
-        var c = Single(host);
+        var c = Single(world);
         go.Transform.GetWorldMatrix(out float a, out float b, out float cc, out float d, out float tx, out float ty);
         Assert.Equal(DrawKind.Sprite, c.Kind);
         Assert.Same(sr.Sprite, c.Sprite);
@@ -56,25 +56,25 @@ public class SpriteRendererTests
     [InlineData(true, true, 1f, 0f, 1f, 0f)]
     public void FlipsSwapTheUvEdges(bool flipX, bool flipY, float u0, float u1, float v0, float v1)
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var sr = new GameObject("s").AddComponent<SpriteRenderer>();
         sr.Sprite = MakeSprite();
         sr.FlipX = flipX;
         sr.FlipY = flipY;
-        host.Step();
-        var c = Single(host);
+        world.Step();
+        var c = Single(world);
         Assert.Equal((u0, u1, v0, v1), (c.U0, c.U1, c.V0, c.V1));
     }
 
     [Fact]
     public void SizeOverrideReplacesTheSpritesWorldSizeAroundThePivot()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var sr = new GameObject("s").AddComponent<SpriteRenderer>();
         sr.Sprite = MakeSprite();
         sr.Size = new Vector2(4, 2);
-        host.Step();
-        var c = Single(host);
+        world.Step();
+        var c = Single(world);
         Assert.Equal((-1f, -1f, 4f, 2f), (c.X, c.Y, c.W, c.H));
         Assert.Equal(new Vector2(4, 2), sr.DrawSize);
     }
@@ -82,34 +82,34 @@ public class SpriteRendererTests
     [Fact]
     public void NothingIsDrawnWithoutASpriteOrWhenDisabledOrInactive()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var go = new GameObject("s");
         var sr = go.AddComponent<SpriteRenderer>();
-        host.Step();
-        Assert.Equal(0, host.Context.DrawList.World.Length);
+        world.Step();
+        Assert.Equal(0, world.Context.DrawList.World.Length);
 
         sr.Sprite = MakeSprite();
-        host.Step();
-        Assert.Equal(1, host.Context.DrawList.World.Length);
+        world.Step();
+        Assert.Equal(1, world.Context.DrawList.World.Length);
 
         sr.Enabled = false;
-        host.Step();
-        Assert.Equal(0, host.Context.DrawList.World.Length);
+        world.Step();
+        Assert.Equal(0, world.Context.DrawList.World.Length);
 
         sr.Enabled = true;
         go.SetActive(false);
-        host.Step();
-        Assert.Equal(0, host.Context.DrawList.World.Length);
+        world.Step();
+        Assert.Equal(0, world.Context.DrawList.World.Length);
 
         go.SetActive(true);
-        host.Step();
-        Assert.Equal(1, host.Context.DrawList.World.Length);
+        world.Step();
+        Assert.Equal(1, world.Context.DrawList.World.Length);
     }
 
     [Fact]
     public void WorldPassSortsByOrderAndKeepsCreationOrderWithinAnOrder()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         int[] orders = [5, 1, 5, 0, 1, 5, -2];
         var renderers = new List<SpriteRenderer>();
         foreach (int o in orders)
@@ -119,18 +119,18 @@ public class SpriteRendererTests
             sr.SortingOrder = o;
             renderers.Add(sr);
         }
-        host.Step();
-        host.Step(); // sorting must not reshuffle equal orders from frame to frame
+        world.Step();
+        world.Step(); // sorting must not reshuffle equal orders from frame to frame
 
         var names = new List<string>();
-        foreach (var c in host.Context.DrawList.World) names.Add(c.Sprite!.Name);
+        foreach (var c in world.Context.DrawList.World) names.Add(c.Sprite!.Name);
         Assert.Equal(["p6", "p3", "p1", "p4", "p0", "p2", "p5"], names);
     }
 
     [Fact]
     public void EmittingFiveHundredSpritesAndSomeTrailsAllocatesNothing()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var sprite = MakeSprite();
         var movers = new List<Transform>();
         for (int i = 0; i < 500; i++)
@@ -149,15 +149,15 @@ public class SpriteRendererTests
         void Frame(int f)
         {
             foreach (var m in movers) m.LocalPosition = new Vector3(f * 0.2f, m.LocalPosition.Y, 0);
-            host.Step();
+            world.Step();
         }
         for (int f = 0; f < 120; f++) Frame(f); // buffers reach their steady sizes (trails fill their rings)
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++) host.Context.DrawList.Build();
+        for (int i = 0; i < 10; i++) world.Context.DrawList.Build();
         long after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.Equal(0, after - before);
-        Assert.Equal(520, host.Context.DrawList.World.Length);
+        Assert.Equal(520, world.Context.DrawList.World.Length);
     }
 }

@@ -6,7 +6,7 @@ namespace Engine.Tests.Rendering;
 public class TrailRendererTests
 {
     // 50 frames per second, so one frame is 0.02 s of scaled time.
-    private static HeadlessHost Host() => new(frameTime: 0.02);
+    private static TestWorld World() => TestWorld.Fresh(frameTime: 0.02);
 
     private static TrailRenderer MakeTrail(float time = 0.5f, float minDistance = 0.1f)
     {
@@ -21,69 +21,69 @@ public class TrailRendererTests
         return t;
     }
 
-    private static void MoveEachFrame(HeadlessHost host, Transform t, Vector3 step, int frames)
+    private static void MoveEachFrame(TestWorld world, Transform t, Vector3 step, int frames)
     {
         for (int i = 0; i < frames; i++)
         {
             t.Position += step;
-            host.Step();
+            world.Step();
         }
     }
 
-    private static DrawCommand? Mesh(HeadlessHost host)
+    private static DrawCommand? Mesh(TestWorld world)
     {
-        foreach (var c in host.Context.DrawList.World) if (c.Kind == DrawKind.Mesh) return c;
+        foreach (var c in world.Context.DrawList.World) if (c.Kind == DrawKind.Mesh) return c;
         return null;
     }
 
     [Fact]
     public void PointsAreRecordedOncePastTheMinimumDistanceAndExpireAfterTheirTime()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail(time: 0.5f, minDistance: 0.1f);
-        host.Step();
+        world.Step();
         Assert.Equal(1, trail.PointCount); // the start position
 
-        MoveEachFrame(host, trail.Transform, new Vector3(0.06f, 0, 0), 10); // steps of 0.06
+        MoveEachFrame(world, trail.Transform, new Vector3(0.06f, 0, 0), 10); // steps of 0.06
         Assert.Equal(6, trail.PointCount); // every other frame is far enough
         for (int i = 1; i < trail.PointCount; i++)
             Assert.Equal(0.12f, trail.GetPosition(i).X - trail.GetPosition(i - 1).X, 3);
 
-        host.Step(20); // 0.4 s standing still: the oldest points (0.6 s old by now) are gone, the newest remain
+        world.Step(20); // 0.4 s standing still: the oldest points (0.6 s old by now) are gone, the newest remain
         Assert.InRange(trail.PointCount, 1, 5);
-        host.Step(10); // all older than 0.5 s, and a trail at rest records nothing new
+        world.Step(10); // all older than 0.5 s, and a trail at rest records nothing new
         Assert.Equal(0, trail.PointCount);
-        host.Step(30);
+        world.Step(30);
         Assert.Equal(0, trail.PointCount);
-        Assert.Null(Mesh(host));
+        Assert.Null(Mesh(world));
     }
 
     [Fact]
     public void PointsDoNotAgeWhileTimeIsFrozen()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail(time: 0.1f);
-        MoveEachFrame(host, trail.Transform, new Vector3(0.2f, 0, 0), 3);
+        MoveEachFrame(world, trail.Transform, new Vector3(0.2f, 0, 0), 3);
         int count = trail.PointCount;
         Time.TimeScale = 0;
-        host.Step(100);
+        world.Step(100);
         Assert.Equal(count, trail.PointCount);
         Time.TimeScale = 1;
-        host.Step(10);
+        world.Step(10);
         Assert.Equal(0, trail.PointCount);
     }
 
     [Fact]
     public void StripRunsFromTheEndWidthAndColourAtTheTailToTheStartAtTheHead()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail(time: 0.45f);
-        MoveEachFrame(host, trail.Transform, new Vector3(0.5f, 0, 0), 20); // moving along +x; the oldest point is 0.38 s old
-        var mesh = Mesh(host);
+        MoveEachFrame(world, trail.Transform, new Vector3(0.5f, 0, 0), 20); // moving along +x; the oldest point is 0.38 s old
+        var mesh = Mesh(world);
         Assert.NotNull(mesh);
         var c = mesh.Value;
         Assert.Equal(trail.SortingOrder, c.SortingOrder);
-        var v = host.Context.DrawList.Vertices.Slice(c.VertexStart, c.VertexCount);
+        var v = world.Context.DrawList.Vertices.Slice(c.VertexStart, c.VertexCount);
         Assert.Equal(0, v.Length % 2); // square head: pairs only
 
         // head pair: at the object, full start width across the direction of travel, start colour
@@ -107,12 +107,12 @@ public class TrailRendererTests
     [Fact]
     public void RoundHeadAddsAnArcThatEndsAheadOfTheObject()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail(time: 1f);
         trail.HeadSegments = 4;
-        MoveEachFrame(host, trail.Transform, new Vector3(0, 0.5f, 0), 5); // moving along +y
-        var c = Mesh(host)!.Value;
-        var v = host.Context.DrawList.Vertices.Slice(c.VertexStart, c.VertexCount);
+        MoveEachFrame(world, trail.Transform, new Vector3(0, 0.5f, 0), 5); // moving along +y
+        var c = Mesh(world)!.Value;
+        var v = world.Context.DrawList.Vertices.Slice(c.VertexStart, c.VertexCount);
         Assert.Equal(1, v.Length % 2); // pairs plus the tip
         Vector3 p = trail.Transform.Position;
         Assert.Equal(p.X, v[^1].X, 3);
@@ -122,30 +122,30 @@ public class TrailRendererTests
     [Fact]
     public void ClearEmptiesTheTrailAndStoppingEmissionAddsNothing()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail();
-        MoveEachFrame(host, trail.Transform, new Vector3(0.3f, 0, 0), 5);
+        MoveEachFrame(world, trail.Transform, new Vector3(0.3f, 0, 0), 5);
         Assert.True(trail.PointCount > 2);
 
         trail.Clear();
         Assert.Equal(0, trail.PointCount);
         trail.Transform.Position = new Vector3(-50, 0, 0); // a teleport after Clear leaves no streak
-        host.Step();
+        world.Step();
         Assert.Equal(1, trail.PointCount);
         Assert.Equal(-50f, trail.GetPosition(0).X);
 
         trail.Emitting = false;
-        MoveEachFrame(host, trail.Transform, new Vector3(0.3f, 0, 0), 5);
+        MoveEachFrame(world, trail.Transform, new Vector3(0.3f, 0, 0), 5);
         Assert.Equal(1, trail.PointCount);
     }
 
     [Fact]
     public void FullRingDropsTheOldestPoint()
     {
-        var host = Host();
+        using var world = World();
         var trail = MakeTrail(time: 100f);
         trail.Capacity = 8;
-        MoveEachFrame(host, trail.Transform, new Vector3(1f, 0, 0), 20);
+        MoveEachFrame(world, trail.Transform, new Vector3(1f, 0, 0), 20);
         Assert.Equal(8, trail.PointCount);
         Assert.Equal(trail.Transform.Position.X, trail.GetPosition(7).X, 3);
         Assert.Equal(trail.Transform.Position.X - 7f, trail.GetPosition(0).X, 3);
@@ -154,9 +154,9 @@ public class TrailRendererTests
     [Fact]
     public void ACloneRecordsIntoItsOwnBuffer()
     {
-        var host = Host();
+        using var world = World();
         var original = MakeTrail(time: 10f);
-        MoveEachFrame(host, original.Transform, new Vector3(0.5f, 0, 0), 4);
+        MoveEachFrame(world, original.Transform, new Vector3(0.5f, 0, 0), 4);
         int originalCount = original.PointCount;
         Vector2 firstOriginal = original.GetPosition(0);
 
@@ -166,7 +166,7 @@ public class TrailRendererTests
         Assert.Equal(original.Time, copy.Time);
 
         copy.Transform.Position = new Vector3(0, 20, 0);
-        MoveEachFrame(host, copy.Transform, new Vector3(0, 0.5f, 0), 4);
+        MoveEachFrame(world, copy.Transform, new Vector3(0, 0.5f, 0), 4);
         Assert.Equal(originalCount, original.PointCount);
         Assert.Equal(firstOriginal, original.GetPosition(0));
         for (int i = 0; i < copy.PointCount; i++) Assert.Equal(0f, copy.GetPosition(i).X, 3);

@@ -24,17 +24,17 @@ public class EaseTests
     [InlineData(Ease.InOutBack, -0.0996818, 0.5, 1.0996818)]
     public void MoveFollowsTheEaseAtKnownTimes(Ease ease, double quarter, double half, double threeQuarters)
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("mover").Transform;
         t.DoMoveX(8, 1).SetEase(ease);
 
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(8 * quarter, t.Position.X, 3);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(8 * half, t.Position.X, 3);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(8 * threeQuarters, t.Position.X, 3);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(8f, t.Position.X, 5); // lands exactly on the end
     }
 
@@ -55,7 +55,7 @@ public class EaseTests
     [Fact]
     public void CustomFunctionAndKeyframeCurveShapeTheTween()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
         var c = new GameObject("c").Transform;
@@ -64,11 +64,11 @@ public class EaseTests
         b.DoMoveX(10, 1).SetEase(new EaseCurve(new CurveKey(0, 0, 1.6f, 1.6f), new CurveKey(0.5f, 0.8f), new CurveKey(1, 1, 0.4f, 0.4f)));
         c.DoMoveX(10, 1).SetEase(EaseCurve.Linear());
 
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(10 * 0.0625f, a.Position.X, 4);
         Assert.Equal(8f, b.Position.X, 4);
         Assert.Equal(5f, c.Position.X, 4);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(10f, a.Position.X, 4);
         Assert.Equal(10f, b.Position.X, 4);
     }

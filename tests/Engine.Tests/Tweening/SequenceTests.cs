@@ -10,7 +10,7 @@ public class SequenceTests
     [Fact]
     public void AppendJoinIntervalAndCallbacksRunOnTheirTimeline()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         var log = new List<string>();
         var seq = Tweens.Sequence()
@@ -23,23 +23,23 @@ public class SequenceTests
             .OnComplete(() => log.Add($"done {Time.FrameCount}"));
         Assert.Equal(2.5f, seq.Duration);
 
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(["early 4"], log);
         Assert.Equal(1f, t.Position.X, 4);
         Assert.Equal(1.5f, t.LocalScale.X, 4);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(2f, t.LocalScale.X, 4);
-        host.Step(12);  // 1.25: in the interval
+        world.Step(12);  // 1.25: in the interval
         Assert.Equal(4f, t.Position.X, 4);
         Assert.Single(log);
-        host.Step(4);   // 1.5
+        world.Step(4);   // 1.5
         Assert.Equal("cb 24 x=4", log[1]);
-        host.Step(8);   // 2.0
+        world.Step(8);   // 2.0
         Assert.Equal(2f, t.Position.X, 4);
-        host.Step(8);   // 2.5
+        world.Step(8);   // 2.5
         Assert.Equal(0f, t.Position.X, 4);
         Assert.Equal("done 40", log[^1]);
-        host.Step(16);
+        world.Step(16);
         Assert.Equal(3, log.Count);
         Assert.False(seq.IsActive);
     }
@@ -47,7 +47,7 @@ public class SequenceTests
     [Fact]
     public void YoyoSequencePlaysBackwardsAndPassesItsCallbacksBothWays()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         int mid = 0, completes = 0;
         Tweens.Sequence()
@@ -57,15 +57,15 @@ public class SequenceTests
             .SetLoops(2, LoopType.Yoyo)
             .OnComplete(() => completes++);
 
-        host.Step(24); // 1.5
+        world.Step(24); // 1.5
         Assert.Equal(new Vector3(2, 1), t.Position);
         Assert.Equal(1, mid);
-        host.Step(16); // 2.5: coming back, pass two at 1.5
+        world.Step(16); // 2.5: coming back, pass two at 1.5
         Assert.Equal(new Vector3(2, 1), t.Position);
-        host.Step(16); // 3.5: at 0.5
+        world.Step(16); // 3.5: at 0.5
         Assert.Equal(new Vector3(1, 0), t.Position);
         Assert.Equal(2, mid);
-        host.Step(8);  // 4.0
+        world.Step(8);  // 4.0
         Assert.Equal(new Vector3(0, 0), t.Position);
         Assert.Equal(1, completes);
         Assert.Equal(2, mid);
@@ -74,7 +74,7 @@ public class SequenceTests
     [Fact]
     public void RestartLoopsRewindTheChildrenAndReplayCallbacksEachPass()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         int starts = 0;
         var seq = Tweens.Sequence()
@@ -83,12 +83,12 @@ public class SequenceTests
             .Append(t.DoMoveX(5, 1).SetEase(Ease.Linear))
             .SetLoops(3);
 
-        host.Step(1);
+        world.Step(1);
         Assert.Equal(1, starts);
-        host.Step(39); // 2.5: second pass at 0.5
+        world.Step(39); // 2.5: second pass at 0.5
         Assert.Equal(1f, t.Position.X, 4);
         Assert.Equal(2, starts);
-        host.Step(56); // 6.0: third pass complete
+        world.Step(56); // 6.0: third pass complete
         Assert.Equal(5f, t.Position.X, 4);
         Assert.Equal(3, starts);
         Assert.False(seq.IsActive);
@@ -97,7 +97,7 @@ public class SequenceTests
     [Fact]
     public void SequencesNestAndDelayTheirChildren()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         bool innerDone = false;
         var inner = Tweens.Sequence().Append(t.DoMoveX(1, 1).SetEase(Ease.Linear)).OnComplete(() => innerDone = true);
@@ -106,19 +106,19 @@ public class SequenceTests
             .Append(t.DoMoveX(3, 1).SetEase(Ease.Linear).SetDelay(0.5f))
             .SetDelay(0.5f);
 
-        host.Step(16); // 1.0: the outer delay, then half the inner move
+        world.Step(16); // 1.0: the outer delay, then half the inner move
         Assert.Equal(0.5f, t.Position.X, 4);
-        host.Step(16); // 2.0: inner done at 1.5, the second move waits out its own delay
+        world.Step(16); // 2.0: inner done at 1.5, the second move waits out its own delay
         Assert.True(innerDone);
         Assert.Equal(1f, t.Position.X, 4);
-        host.Step(8);  // 2.5
+        world.Step(8);  // 2.5
         Assert.Equal(2f, t.Position.X, 4);
     }
 
     [Fact]
     public void ARunningTweenOrAStartedSequenceCannotBeChangedAndSaysSo()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var lines = new List<string>();
         var old = EngineLog.Sink;
         EngineLog.Sink = (_, m) => { lock (lines) lines.Add(m); };
@@ -127,11 +127,11 @@ public class SequenceTests
             var t = new GameObject("t").Transform;
             var running = t.DoMoveX(2, 1).SetEase(Ease.Linear);
             var seq = Tweens.Sequence().AppendInterval(1);
-            host.Step(8);
+            world.Step(8);
             var late = new GameObject("late").Transform;
             seq.Append(late.DoMoveX(9, 0.1f));
             Tweens.Sequence().Append(running);
-            host.Step(8);
+            world.Step(8);
             Assert.Equal(2f, t.Position.X, 4);        // still its own, finished on time
             Assert.Equal(1f, seq.Duration);           // the late tween was not placed…
             Assert.Equal(9f, late.Position.X, 4);     // …and simply ran on its own

@@ -8,8 +8,8 @@ public class TweenAllocationTests
     [Fact]
     public void RunningTweensAllocateNothingPerFrame()
     {
-        var host = new HeadlessHost(frameTime: 1.0 / 60);
-        var engine = host.Context.Tweens;
+        using var world = TestWorld.Fresh(frameTime: 1.0 / 60);
+        var engine = world.Context.Tweens;
         var floats = new float[40];
         for (int i = 0; i < 200; i++)
         {

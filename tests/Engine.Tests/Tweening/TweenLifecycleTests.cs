@@ -18,35 +18,35 @@ public class TweenLifecycleTests
     [Fact]
     public void UnscaledTweensRunWhileTimeScaleIsZeroAndScaledOnesWait()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var hero = new GameObject("hero").Transform;
         var banner = new GameObject("banner").Transform;
-        var world = new GameObject("world").Transform;
+        var ground = new GameObject("ground").Transform;
         bool opened = false;
         Time.TimeScale = 0;
         hero.DoScale(2, 1.5f).SetEase(Ease.Linear).SetUpdate(unscaled: true).OnComplete(() => { Time.TimeScale = 1; opened = true; });
         Tweens.Sequence().Append(banner.DoScaleY(0, 1).SetEase(Ease.Linear)).SetUpdate(true);
-        world.DoMoveX(4, 1).SetEase(Ease.Linear);
+        ground.DoMoveX(4, 1).SetEase(Ease.Linear);
 
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(0.5f, banner.LocalScale.Y, 4);
-        Assert.Equal(0f, world.Position.X);
-        host.Step(16); // 1.5: the hero tween ends and puts the time scale back
+        Assert.Equal(0f, ground.Position.X);
+        world.Step(16); // 1.5: the hero tween ends and puts the time scale back
         Assert.True(opened);
         Assert.Equal(2f, hero.LocalScale.X, 4);
-        Assert.Equal(0f, world.Position.X);
-        host.Step(8);
-        Assert.Equal(2f, world.Position.X, 4);
+        Assert.Equal(0f, ground.Position.X);
+        world.Step(8);
+        Assert.Equal(2f, ground.Position.X, 4);
 
         Time.TimeScale = 0.5f;
-        host.Step(8);
-        Assert.Equal(3f, world.Position.X, 4);
+        world.Step(8);
+        Assert.Equal(3f, ground.Position.X, 4);
     }
 
     [Fact]
     public void KillByTargetIdOrObjectStopsOnlyTheMatchingTweens()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var a = new GameObject("a");
         var probe = (ColorProbe)a.AddComponent(new ColorProbe());
         var b = new GameObject("b");
@@ -60,7 +60,7 @@ public class TweenLifecycleTests
         var seq = Tweens.Sequence().AppendInterval(0.25f).Append(c.Transform.DoMoveY(5, 1));
         free.DoMoveX(1, 1).SetEase(Ease.Linear);
 
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(2, Tweens.Kill(a.Transform));
         Assert.True(fadeA.IsActive);
         Assert.Equal(1, Tweens.Kill(a));                      // an object matches its components' tweens
@@ -71,7 +71,7 @@ public class TweenLifecycleTests
         Assert.Equal((1, 0), (kills, completes));
 
         var stopped = (a.Transform.Position, a.Transform.LocalScale, probe.Color.A, b.Transform.Rotation, c.Transform.Position);
-        host.Step(16);
+        world.Step(16);
         Assert.Equal(stopped, (a.Transform.Position, a.Transform.LocalScale, probe.Color.A, b.Transform.Rotation, c.Transform.Position));
         Assert.Equal(1f, free.Position.X, 4);
         Assert.Equal(1, kills);
@@ -80,29 +80,29 @@ public class TweenLifecycleTests
     [Fact]
     public void KillWithCompleteJumpsToTheEndAndEveryCallbackRunsOnce()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         var calls = new List<string>();
         var tween = t.DoMoveX(4, 1).SetDelay(1)
             .OnStart(() => calls.Add("start")).OnComplete(() => calls.Add("complete")).OnKill(() => calls.Add("kill"));
-        host.Step(2);
+        world.Step(2);
         Assert.Empty(calls);                 // still in its delay
         Assert.Equal(1, Tweens.Kill(t, complete: true));
         Assert.Equal(4f, t.Position.X);
         tween.Complete();
         tween.Kill(complete: true);
-        host.Step(40);
+        world.Step(40);
         Assert.Equal(["start", "complete", "kill"], calls);
 
         // KillAll, and a kept tween that completes once and replays on Restart.
         var kept = t.DoMoveX(0, 0.5f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => calls.Add("kept"));
         var other = t.DoScale(3, 10);
-        host.Step(16);
+        world.Step(16);
         Assert.True(kept.IsActive && kept.IsComplete && !kept.IsPlaying);
         Assert.Equal(0f, t.Position.X);
         kept.Restart();
         Assert.Equal(4f, t.Position.X);      // back at its start at once
-        host.Step(16);
+        world.Step(16);
         Assert.Equal(2, calls.Count(c => c == "kept"));
         Assert.Equal(2, Tweens.KillAll());
         Assert.False(kept.IsActive || other.IsActive);
@@ -111,7 +111,7 @@ public class TweenLifecycleTests
     [Fact]
     public void CallbacksThatRestartOrCompleteTheirOwnTweenLeaveItConsistent()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
         int restarts = 0, completes = 0;
@@ -122,15 +122,15 @@ public class TweenLifecycleTests
             .OnUpdate(() => { if (b.Position.X >= 2) early!.Complete(); })
             .OnComplete(() => completes++);
 
-        host.Step(4);
+        world.Step(4);
         Assert.True(again.IsActive);          // restarted from its own OnComplete, so not auto-killed
         Assert.Equal(0f, a.Position.X);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(3, restarts);
         Assert.False(again.IsActive);
         Assert.Equal(8f, b.Position.X);
         Assert.Equal(1, completes);
-        host.Step(16);
+        world.Step(16);
         Assert.Equal(1, completes);
         Assert.True(early.IsComplete && early.IsActive);
     }
@@ -138,16 +138,16 @@ public class TweenLifecycleTests
     [Fact]
     public void PauseHoldsTheTweenAndPlayResumesFromTheSameTime()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         var tween = t.DoMoveX(2, 1).SetEase(Ease.Linear);
-        host.Step(4);
+        world.Step(4);
         tween.Pause();
-        host.Step(20);
+        world.Step(20);
         Assert.Equal(0.5f, t.Position.X, 4);
         Assert.False(tween.IsPlaying);
         tween.Play();
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(1f, t.Position.X, 4);
         Assert.True(tween.IsPlaying);
     }
@@ -158,7 +158,7 @@ public class TweenLifecycleTests
         var lines = CaptureLog(out var previous);
         try
         {
-            var host = new HeadlessHost(frameTime: Frame);
+            using var world = TestWorld.Fresh(frameTime: Frame);
             var doomed = new GameObject("doomed");
             var probe = (ColorProbe)new GameObject("probe").AddComponent(new ColorProbe());
             var survivor = new GameObject("survivor").Transform;
@@ -172,14 +172,14 @@ public class TweenLifecycleTests
                 .Join(survivor.DoMoveX(4, 1).SetEase(Ease.Linear))
                 .OnComplete(() => seqDone = true);
 
-            host.Step(4);
+            world.Step(4);
             fade.Pause();                        // a held tween goes too
             GameObject.Destroy(doomed);
             GameObject.Destroy(probe);           // a component alone
             GameObject.Destroy(doomedInSeq);
-            host.Step(1);                        // destroyed at the end of this frame
+            world.Step(1);                        // destroyed at the end of this frame
             int seen = updates;
-            host.Step(20);
+            world.Step(20);
 
             Assert.Equal(seen, updates);
             Assert.Equal((0, 1), (completes, kills));
@@ -198,7 +198,7 @@ public class TweenLifecycleTests
         var lines = CaptureLog(out var previous);
         try
         {
-            var host = new HeadlessHost(frameTime: Frame);
+            using var world = TestWorld.Fresh(frameTime: Frame);
             var noisy = new GameObject("noisy").Transform;
             var calm = new GameObject("calm").Transform;
             float value = 0;
@@ -207,7 +207,7 @@ public class TweenLifecycleTests
             var broken = Tweens.To(() => value, v => { if (v > 0.2f) throw new InvalidOperationException("bad setter"); value = v; }, 1, 1).SetEase(Ease.Linear);
             calm.DoMoveX(1, 1).SetEase(Ease.Linear);
 
-            host.Step(16);
+            world.Step(16);
             Assert.Equal(1f, noisy.Position.X, 4);   // kept going despite its callback
             Assert.Equal(1, completes);
             Assert.False(broken.IsActive);
@@ -221,15 +221,15 @@ public class TweenLifecycleTests
     [Fact]
     public void TweensMadeDuringTheTweenPassStartOnTheNextFrame()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         var next = new GameObject("next").Transform;
         Tweener? chained = null;
         t.DoMoveX(1, 0.25f).OnComplete(() => chained = next.DoMoveX(16, 1).SetEase(Ease.Linear));
-        host.Step(4);
+        world.Step(4);
         Assert.NotNull(chained);
         Assert.Equal(0f, next.Position.X);
-        host.Step(1);
+        world.Step(1);
         Assert.Equal(1f, next.Position.X, 4);
     }
 }

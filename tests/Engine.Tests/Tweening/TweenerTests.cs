@@ -17,7 +17,7 @@ public class TweenerTests
     [Fact]
     public void WorldAndLocalMovesScalesAndTurnsReachTheirEndsThroughTheMiddle()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var parent = new GameObject("parent").Transform;
         parent.Position = new Vector3(10, 0);
         var child = new GameObject("child").Transform;
@@ -29,14 +29,14 @@ public class TweenerTests
         other.DoScale(3, 1).SetEase(Ease.Linear);
         other.DoLocalRotate(90, 1).SetEase(Ease.Linear);
 
-        host.Step(8);
+        world.Step(8);
         Near(new Vector3(12, 2), child.Position);
         Near(new Vector3(2, 2), child.LocalPosition);
         Assert.Equal(-1f, other.LocalPosition.Y, 4);
         Near(new Vector3(2, 2, 2), other.LocalScale);
         Assert.Equal(45f, other.LocalRotation, 4);
 
-        host.Step(8);
+        world.Step(8);
         Near(new Vector3(14, 4), child.Position);
         Assert.Equal(-2f, other.LocalPosition.Y, 4);
         Near(new Vector3(3, 3, 3), other.LocalScale);
@@ -46,13 +46,13 @@ public class TweenerTests
     [Fact]
     public void SingleAxisTweensLeaveTheOtherAxesFreeToChange()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         t.DoMoveX(4, 1).SetEase(Ease.Linear);
         t.DoScaleY(0, 1).SetEase(Ease.Linear);
-        host.Step(8);
+        world.Step(8);
         t.Position = new Vector3(t.Position.X, 7);   // something else moves y meanwhile
-        host.Step(8);
+        world.Step(8);
         Near(new Vector3(4, 7), t.Position);
         Near(new Vector3(1, 0, 1), t.LocalScale);
     }
@@ -65,27 +65,27 @@ public class TweenerTests
     [InlineData(10f, 350f, RotationPath.Direct, 180f)]
     public void RotationTakesTheChosenPath(float from, float to, RotationPath path, float atHalf)
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var t = new GameObject("t").Transform;
         t.Rotation = from;
         t.DoRotate(to, 1, path).SetEase(Ease.Linear);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(atHalf, t.Rotation, 3);
     }
 
     [Fact]
     public void FadeChangesOnlyAlphaAndColourTweensAllChannels()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var go = new GameObject("g");
         var fade = (ColorProbe)go.AddComponent(new ColorProbe { Color = new Color(1, 0.5f, 0, 1) });
         var tint = (ColorProbe)new GameObject("h").AddComponent(new ColorProbe { Color = Color.Black });
         fade.DoFade(0, 1).SetEase(Ease.Linear);
         tint.DoColor(new Color(1, 1, 0, 0), 1).SetEase(Ease.Linear);
-        host.Step(8);
+        world.Step(8);
         fade.Color = new Color(0, 0, 1, fade.Color.A); // a fade keeps whatever colour the target has now
         Assert.Equal(new Color(0.5f, 0.5f, 0, 0.5f), tint.Color);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(new Color(0, 0, 1, 0), fade.Color);
         Assert.Equal(new Color(1, 1, 0, 0), tint.Color);
     }
@@ -93,14 +93,14 @@ public class TweenerTests
     [Fact]
     public void TypedTextRevealsCharactersOverTimeWritingOnlyWhenTheCountChanges()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var label = (TextProbe)new GameObject("label").AddComponent(new TextProbe());
         label.DoText("飞剑入门", 1).SetEase(Ease.Linear);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal("飞", label.Text);
-        host.Step(4);
+        world.Step(4);
         Assert.Equal("飞剑", label.Text);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal("飞剑入门", label.Text);
         Assert.Equal(["", "飞", "飞剑", "飞剑入", "飞剑入门"], label.Writes); // one write per change, not per frame
     }
@@ -108,25 +108,25 @@ public class TweenerTests
     [Fact]
     public void GetterSetterTweensForFloatVectorAndColour()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         float size = 5;
         Vector3 v = Vector3.Zero;
         Color c = Color.Black;
         Tweens.To(() => size, x => size = x, 9, 2).SetEase(Ease.Linear);
         Tweens.To(() => v, x => v = x, new Vector3(2, 4, 6), 1).SetEase(Ease.Linear);
         Tweens.To(() => c, x => c = x, Color.White, 1).SetEase(Ease.Linear);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(6f, size, 4);
         Near(new Vector3(1, 2, 3), v);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1), c);
-        host.Step(24);
+        world.Step(24);
         Assert.Equal(9f, size, 4);
     }
 
     [Fact]
     public void StartIsReadWhenTheDelayEndsAndRelativeAndFromShiftIt()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var a = new GameObject("a").Transform;
         var b = new GameObject("b").Transform;
         var c = new GameObject("c").Transform;
@@ -134,23 +134,23 @@ public class TweenerTests
         b.DoMoveX(2, 1).SetEase(Ease.Linear).SetRelative();
         c.DoMoveX(10, 1).SetEase(Ease.Linear).From(6);
 
-        host.Step(4);
+        world.Step(4);
         a.Position = new Vector3(6, 0);      // moved during the delay: the tween starts from here
         b.Position = new Vector3(100, 0);    // started already: its start stays where it was
-        host.Step(4);
+        world.Step(4);
         Assert.Equal(6f, a.Position.X, 4);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(8f, a.Position.X, 4);
         Assert.Equal(2f, b.Position.X, 4);   // 0 + 2
         Assert.Equal(10f, c.Position.X, 4);
-        host.Step(8);
+        world.Step(8);
         Assert.Equal(10f, a.Position.X, 4);
     }
 
     [Fact]
     public void YoyoLoopsGoBackAndForthAndRestartLoopsJumpBack()
     {
-        var host = new HeadlessHost(frameTime: Frame);
+        using var world = TestWorld.Fresh(frameTime: Frame);
         var yo = new GameObject("yo").Transform;
         var re = new GameObject("re").Transform;
         var endless = new GameObject("endless").Transform;
@@ -159,21 +159,21 @@ public class TweenerTests
         re.DoMoveX(2, 1).SetEase(Ease.Linear).SetLoops(2);
         var forever = endless.DoMoveX(2, 1).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
 
-        host.Step(8);   // 0.5
+        world.Step(8);   // 0.5
         Assert.Equal(1f, yo.Position.X, 4);
-        host.Step(12);  // 1.25: second pass, on the way back / from the start again
+        world.Step(12);  // 1.25: second pass, on the way back / from the start again
         Assert.Equal(1.5f, yo.Position.X, 4);
         Assert.Equal(0.5f, re.Position.X, 4);
         Assert.Equal(1, steps);
-        host.Step(8);   // 1.75
+        world.Step(8);   // 1.75
         Assert.Equal(0.5f, yo.Position.X, 4);
-        host.Step(20);  // 3.0: odd pass count ends at the end value
+        world.Step(20);  // 3.0: odd pass count ends at the end value
         Assert.Equal(2f, yo.Position.X, 4);
         Assert.Equal(2f, re.Position.X, 4);
         Assert.Equal(3, steps);
         Assert.Equal(1, completes);
 
-        host.Step(16 * 7); // 10.0: an even number of passes: back at the start, still going
+        world.Step(16 * 7); // 10.0: an even number of passes: back at the start, still going
         Assert.Equal(0f, endless.Position.X, 4);
         Assert.True(forever.IsPlaying);
         Assert.Equal(1, completes);

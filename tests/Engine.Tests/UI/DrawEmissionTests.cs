@@ -167,17 +167,17 @@ public class DrawEmissionTests
     [Fact]
     public void AWorldCanvasDrawsInTheWorldPassAtItsTransform()
     {
-        var host = new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         var camGo = new GameObject("Camera");
         camGo.AddComponent<Camera>();
         var player = new GameObject("Player");
         player.Transform.Position = new Vector3(3, 2, 0);
         var canvas = UiFactory.CreateWorldCanvas("UI", player.Transform, new Vector2(200, 50), 0.01f, sortingOrder: 7);
         var hp = UiFactory.CreateImage("hp", canvas.RectTransform, new Vector2(0, 100), new Vector2(200, 20), Color.Green);
-        host.Step();
+        world.Step();
 
-        Assert.Empty(host.Context.DrawList.Ui.ToArray());
-        var cmd = Assert.Single(host.Context.DrawList.World.ToArray());
+        Assert.Empty(world.Context.DrawList.Ui.ToArray());
+        var cmd = Assert.Single(world.Context.DrawList.World.ToArray());
         Assert.Equal(7, cmd.SortingOrder);
         Assert.Equal(0.01f, cmd.A, 5);
         Assert.Equal(3, cmd.Tx, 4);
@@ -185,6 +185,6 @@ public class DrawEmissionTests
 
         // hit through the camera
         var screen = Camera.Main!.WorldToScreenPoint(new Vector3(3, 3, 0));
-        Assert.Same(hp, host.Context.EventSystem.Raycast(new Vector2(screen.X, screen.Y)));
+        Assert.Same(hp, world.Context.EventSystem.Raycast(new Vector2(screen.X, screen.Y)));
     }
 }

@@ -10,7 +10,8 @@ namespace Game.Tests.Arena;
 /// </summary>
 internal sealed class ArenaWorld : IDisposable
 {
-    public HeadlessHost Host { get; }
+    public TestWorld World { get; }
+    public HeadlessHost Host => World.Host;
     public ArenaScene Scene { get; }
     public GameManager Gm => Scene.GameManager;
     public GameConfiguration Cfg => GameConfiguration.Instance!;
@@ -20,13 +21,17 @@ internal sealed class ArenaWorld : IDisposable
 
     public ArenaWorld(int seed = 1, double frameTime = 1.0 / 30, bool visuals = false)
     {
-        Host = new HeadlessHost(seed, frameTime);
+        World = TestWorld.Fresh(seed, frameTime);
         _oldSink = EngineLog.Sink;
         EngineLog.Sink = (l, t) => { lock (Log) Log.Add((l, t)); };
         Scene = ArenaScene.Build(visuals: visuals);
     }
 
-    public void Dispose() => EngineLog.Sink = _oldSink;
+    public void Dispose()
+    {
+        EngineLog.Sink = _oldSink;
+        World.Dispose();
+    }
 
     public bool Logged(string text) { lock (Log) return Log.Exists(l => l.Text.Contains(text)); }
 

@@ -16,7 +16,7 @@ public class PoolTests
     [Fact]
     public void ReturningTwiceLeavesOneEntryAndTheDontCopyQueryNeverMakesOne()
     {
-        _ = new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         var pool = new WeaponPool(Template("tip"), 2);
         pool.Initialize(new GameObject("holder").Transform);
         var a = pool.preparedObjectDontCopy()!;
@@ -34,7 +34,7 @@ public class PoolTests
     [Fact]
     public void ParkedObjectsAreReusedByTheirParkingKind()
     {
-        _ = new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         var pool = new WeaponPool(Template("blade"), 1);
         pool.Initialize(new GameObject("holder").Transform);
         var a = pool.preparedPosObject(Vector3.One);
@@ -48,7 +48,7 @@ public class PoolTests
     [Fact]
     public void ARotatingPoolCopiesWhenItsHeadIsInUseEvenIfALaterOneIsFree()
     {
-        _ = new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         var pool = new Pool(Template("food"), 2);
         pool.Initialize(new GameObject("holder").Transform);
         var first = pool.preparedObject();

@@ -10,7 +10,7 @@ public class StartUpPrefetchTests
     [Fact]
     public async Task PicturesPaintedAheadOnWorkersMatchAFreshPaintAndAreSharedWithLaterCallers()
     {
-        new HeadlessHost(3);
+        using var world = TestWorld.Fresh(3);
         var started = StartUpPrefetch.Start();
         Assert.Same(started, StartUpPrefetch.Start());
         await started.WaitAsync(TimeSpan.FromSeconds(60));

@@ -9,25 +9,25 @@ namespace Game.Tests.Config;
 public class ConfigManagerTests
 {
     // A fresh world reading the data folder packed next to the tests.
-    private static HeadlessHost FreshWorld()
+    private static TestWorld FreshWorld()
     {
-        var host = new HeadlessHost();
+        var world = TestWorld.Fresh();
         PackedResources.Root = AppContext.BaseDirectory;
-        return host;
+        return world;
     }
 
-    private static ConfigManager LoadAll(HeadlessHost host, Action? onFinish = null)
+    private static ConfigManager LoadAll(TestWorld world, Action? onFinish = null)
     {
         var manager = ConfigManager.Instance;
         manager.OnInit(onFinish);
-        host.Step();
+        world.Step();
         return manager;
     }
 
     [Fact]
     public void AllThirteenTablesLoadInTheFirstFrameAndCompletionIsReportedOnTheNext()
     {
-        var host = FreshWorld();
+        using var world = FreshWorld();
         var manager = ConfigManager.Instance;
         int finished = 0;
         manager.OnInit(() => { Assert.False(manager.IsInitialized); finished++; });
@@ -38,10 +38,10 @@ public class ConfigManagerTests
         Assert.False(manager.IsInitialized);
         Assert.Equal(0, finished);
 
-        host.Step();
+        world.Step();
         Assert.True(manager.IsInitialized);
         Assert.Equal(1, finished);
-        host.Step(3);
+        world.Step(3);
         Assert.Equal(1, finished);
 
         Assert.Equal(
@@ -65,10 +65,10 @@ public class ConfigManagerTests
             foreach (string f in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "data", "configs")))
                 if (Path.GetFileName(f) != "foodconfig.bytes") File.Copy(f, Path.Combine(configs, Path.GetFileName(f)));
 
-            var host = new HeadlessHost();
+            using var world = TestWorld.Fresh();
             PackedResources.Root = root;
             bool finished = false;
-            var manager = LoadAll(host, () => finished = true);
+            var manager = LoadAll(world, () => finished = true);
 
             Assert.True(finished);
             Assert.True(manager.IsInitialized);
@@ -79,7 +79,7 @@ public class ConfigManagerTests
         }
         finally
         {
-            EngineContext.Reset().ResourceRoot = AppContext.BaseDirectory;
+            EngineContext.Current.ResourceRoot = AppContext.BaseDirectory;
             Directory.Delete(root, true);
         }
     }
@@ -87,7 +87,7 @@ public class ConfigManagerTests
     [Fact]
     public void OnInitWithoutACallbackDoesNothing()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var manager = ConfigManager.Instance; // its own creation runs the argument-less OnInit
         Assert.Empty(manager.configs);
         Assert.False(manager.IsInitialized);

@@ -40,7 +40,7 @@ public class TableReaderTests
     [Fact]
     public void TheFirstRecordOfAnIdWinsAndTheDuplicateIsReportedOnlyWhileLoggingIsOn()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var oldSink = EngineLog.Sink;
         var oldLevel = EngineLog.MinimumLevel;
         try

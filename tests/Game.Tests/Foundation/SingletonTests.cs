@@ -21,7 +21,7 @@ public class SingletonTests
     [Fact]
     public void AMissingSceneManagerIsCreatedOnItsOwnNamedObjectAndInitialisedOnce()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var m = Manager.Instance;
         Assert.Equal("[Manager]", m.GameObject.Name);
         Assert.Equal(1, m.Inits);
@@ -34,10 +34,10 @@ public class SingletonTests
     [Fact]
     public void DestroyingTheInstanceMakesTheNextLookupSearchAgain()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var first = Manager.Instance;
         GameObject.Destroy(first.GameObject);
-        host.Step();
+        world.Step();
         Assert.Null(Manager.InstanceNotAutoCreate);
 
         var placed = new GameObject("placed");
@@ -52,7 +52,7 @@ public class SingletonTests
     [Fact]
     public void ASecondCopyDoesNotReplaceTheStoredInstance()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var first = new GameObject("a").AddComponent<Manager>();
         var second = new GameObject("b").AddComponent<Manager>();
         Assert.Same(first, Manager.Instance);
@@ -62,13 +62,13 @@ public class SingletonTests
     [Fact]
     public void DontDesKeepsTheManagerWhenTheSceneIsCleared()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var go = new GameObject("keep");
         go.SetActive(false);
         var m = go.AddComponent<Manager>();
         m.DontDes = true;
         go.SetActive(true);
-        host.Context.Scene.Clear();
+        world.Context.Scene.Clear();
         Assert.False(go.IsDestroyed);
     }
 

@@ -6,19 +6,19 @@ namespace Game.Tests.Match;
 [Collection("World")]
 public class AudioManagerTests
 {
-    private static (HeadlessHost host, AudioManager audio, NullAudioDevice device) Manager(float effects = 0.5f, float music = 0.5f)
+    private static (TestWorld world, AudioManager audio, NullAudioDevice device) Manager(float effects = 0.5f, float music = 0.5f)
     {
-        var host = new HeadlessHost(7);
+        var world = TestWorld.Fresh(7);
         GameData.AudioValue = effects;
         GameData.BgmValue = music;
         var audio = new GameObject("audio").AddComponent<AudioManager>();
-        return (host, audio, (NullAudioDevice)host.Context.Audio);
+        return (world, audio, (NullAudioDevice)world.Context.Audio);
     }
 
     [Fact]
     public void VolumesDefaultToATenthAndSurviveASaveIntoANewWorld()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var audio = new GameObject("audio").AddComponent<AudioManager>();
         Assert.Equal((0.1f, 0.1f), (audio.audioValue, audio.bgmValue));
 
@@ -29,7 +29,8 @@ public class AudioManagerTests
         Assert.Equal(0.35f, PlayerPrefs.GetFloat("AudioValue"));
         Assert.Equal(0.8f, PlayerPrefs.GetFloat("BgmValue"));
 
-        new HeadlessHost().Context.Preferences = store; // a restart over the same saved store
+        using var restarted = TestWorld.Fresh(); // a restart over the same saved store
+        restarted.Context.Preferences = store;
         var again = new GameObject("audio").AddComponent<AudioManager>();
         Assert.Equal((0.35f, 0.8f), (again.audioValue, again.bgmValue));
     }
@@ -67,11 +68,11 @@ public class AudioManagerTests
     [Fact]
     public void ThePoolGrowsOnlyWhenEverySourceIsBusyAndDropsEffectsPastTheLimit()
     {
-        var (host, audio, device) = Manager();
+        var (world, audio, device) = Manager();
         audio.maxAudioCount = 4;
 
         audio.PlaySound(EAudioType.Btn_Ui);
-        host.RunFor(0.2); // the click is over
+        world.RunFor(0.2); // the click is over
         audio.PlaySound(EAudioType.Btn_Ui);
         Assert.Single(audio.Audios); // the idle source was reused
 
@@ -79,7 +80,7 @@ public class AudioManagerTests
         Assert.Equal(4, audio.Audios.Count);
         Assert.Equal(2 + 3, device.Played.Count); // one click reused its source, three chimes found room, three dropped
 
-        host.RunFor(1);
+        world.RunFor(1);
         for (int i = 0; i < 4; i++) audio.PlaySound(EAudioType.Hurt);
         Assert.Equal(4, audio.Audios.Count);
         Assert.All(audio.Audios, s => Assert.Equal(audio.audioValue, s.Volume));
@@ -88,14 +89,14 @@ public class AudioManagerTests
     [Fact]
     public void ASecondLaunchSoundWithinTheCooldownIsDropped()
     {
-        var (host, audio, device) = Manager();
-        host.RunFor(1);
+        var (world, audio, device) = Manager();
+        world.RunFor(1);
         audio.PlayShootSound();
-        host.RunFor(0.05);
+        world.RunFor(0.05);
         audio.PlayShootSound();
         Assert.Single(device.Played);
 
-        host.RunFor(0.1);
+        world.RunFor(0.1);
         audio.PlayShootSound();
         Assert.Equal(2, device.Played.Count);
         Assert.All(device.Played, c => Assert.Contains(c.Name, new[] { "Shoot0", "Shoot1" }));
@@ -104,7 +105,7 @@ public class AudioManagerTests
     [Fact]
     public void MusicLoopsOnItsOwnSourceThatEffectsNeverTake()
     {
-        var (host, audio, device) = Manager();
+        var (world, audio, device) = Manager();
         audio.PlayBGM(EAudioType.GameBG);
         var music = audio.curBgm!;
 
@@ -146,14 +147,14 @@ public class AudioManagerTests
     [Fact]
     public void DelayedSoundsWaitForGameTime()
     {
-        var (host, audio, device) = Manager();
+        var (world, audio, device) = Manager();
         audio.PlaySound(EAudioType.UpLevel, 0.5f);
         audio.PlayBgm(EAudioType.GameBG, 1f);
-        host.RunFor(0.4);
+        world.RunFor(0.4);
         Assert.Empty(device.Played);
-        host.RunFor(0.2);
+        world.RunFor(0.2);
         Assert.Equal(["UpLevel"], device.Played.Select(c => c.Name));
-        host.RunFor(0.5);
+        world.RunFor(0.5);
         Assert.Equal(["UpLevel", "GameBG"], device.Played.Select(c => c.Name));
     }
 
@@ -176,9 +177,9 @@ public class AudioManagerTests
     [Fact]
     public void ASecondManagerDestroysItsOwnObject()
     {
-        var (host, first, _) = Manager();
+        var (world, first, _) = Manager();
         var second = new GameObject("audio2").AddComponent<AudioManager>();
-        host.Step();
+        world.Step();
         Assert.Same(first, AudioManager.Instance);
         Assert.True(second.GameObject.IsDestroyed);
     }

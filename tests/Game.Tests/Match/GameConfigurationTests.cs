@@ -9,7 +9,7 @@ public class GameConfigurationTests
     [Fact]
     public void DefaultPickupsAreThirtyGoldThenFiveOfEachAttributeInSpawnOrder()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = new GameObject("c").AddComponent<GameConfiguration>();
 
         var types = c.GetFoolType();
@@ -26,7 +26,7 @@ public class GameConfigurationTests
     [Fact]
     public void PickupListFollowsChangedCounts()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = new GameObject("c").AddComponent<GameConfiguration>();
         c.sceneSet = new SceneSet { fool_Score = 2, fool_Hp = 0, fool_HpRecover = 0, fool_AttackScope = 1, fool_Attack = 0, fool_BulletCount = 0, fool_MoveSpeed = 3 };
 
@@ -53,7 +53,7 @@ public class GameConfigurationTests
     [InlineData(-5, 0.3f)]
     public void SwordSizeGrowsWithAttackLevelAndStopsAtTheMaximum(int level, float expected)
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = GameConfigurationTemplate.Instantiate(GameConfigurationTemplate.Create());
 
         Vector3 s = c.GetBulletSize(level);
@@ -67,7 +67,7 @@ public class GameConfigurationTests
     [Fact]
     public void AnEmptyAttackTableGivesTheSmallestSwordsRatherThanNaN()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = new GameObject("c").AddComponent<GameConfiguration>();
         Assert.Equal(c.BulletMin, c.GetBulletSize(7).X);
         Assert.Equal(0, c.GetMaxHp());
@@ -76,13 +76,13 @@ public class GameConfigurationTests
     [Fact]
     public void TheFirstActiveCopyIsTheInstanceAndASecondDestroysItself()
     {
-        var host = new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var template = GameConfigurationTemplate.Create();
         Assert.Null(GameConfiguration.Instance); // the inactive template never registers
 
         var first = GameConfigurationTemplate.Instantiate(template);
         var second = GameConfigurationTemplate.Instantiate(template);
-        host.Step();
+        world.Step();
 
         Assert.Same(first, GameConfiguration.Instance);
         Assert.True(second.GameObject.IsDestroyed);
@@ -92,7 +92,7 @@ public class GameConfigurationTests
     [Fact]
     public void ACopyOwnsItsRuleSetsSoTheTemplateStaysUntouched()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var template = GameConfigurationTemplate.Create();
         var copy = GameConfigurationTemplate.Instantiate(template);
 
@@ -109,7 +109,7 @@ public class GameConfigurationTests
     [Fact]
     public void TheTemplateSuppliesEveryTableTheMatchNeeds()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = GameConfigurationTemplate.Instantiate(GameConfigurationTemplate.Create());
 
         Assert.NotEmpty(c.Player_MoveSpeed_Value);
@@ -124,7 +124,7 @@ public class GameConfigurationTests
     [Fact]
     public void TheTablesMakeAMatchGrow()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var c = GameConfigurationTemplate.Instantiate(GameConfigurationTemplate.Create());
 
         AssertRising(c.Player_MoveSpeed_Value);

@@ -24,7 +24,7 @@ public class PlayerLevelInfoTests
     [Fact]
     public void AnAiGetsItsSkinBonusesButNeverStrengthenLevels()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Strengthen(bullet: 3, core: 14);
 
         var info = new PlayerLevelInfo().Init(3, 14, "rival", 2, false);
@@ -36,7 +36,7 @@ public class PlayerLevelInfoTests
     [Fact]
     public void TheHeroAddsTheStrengthenLevelsOfBothSkins()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Strengthen(bullet: 3, core: 14);
 
         var info = new PlayerLevelInfo().Init(3, 14, "hero", 0, false);
@@ -48,7 +48,7 @@ public class PlayerLevelInfoTests
     [Fact]
     public void TheTutorialHeroGetsNoStrengthenLevels()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         Strengthen(bullet: 0, core: 0);
 
         var info = new PlayerLevelInfo().Init(0, 0, "hero", 0, true);
@@ -73,7 +73,7 @@ public class PlayerLevelInfoTests
     [InlineData(91, 7)]
     public void TheTrailColourWrapsRoundTheListWithFullAlpha(int bulletSkin, int colourIndex)
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var info = new PlayerLevelInfo().Init(bulletSkin, 0, "x", 1, false);
         Assert.Equal(SceneData.BulletTrailerColors[colourIndex].WithAlpha(1), info.Bulletcolor);
     }
@@ -81,7 +81,7 @@ public class PlayerLevelInfoTests
     [Fact]
     public void InitLeavesTheFormationAloneAndTheRecordIsCopiedByValue()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var info = new PlayerLevelInfo { moveWeaponArrayIndex = 7 };
         info.Init(1, 1, "x", 1, false);
         Assert.Equal(7, info.moveWeaponArrayIndex);

@@ -30,7 +30,7 @@ public class RandomPosTests
     [Fact]
     public void EveryKindOfDrawLandsInsideTheRectangleOnTheFloorPlane()
     {
-        new HeadlessHost(3);
+        using var world = TestWorld.Fresh(3);
         var rect = new Rect(-4, 10, 6, 12); // x −4 … 6, y 10 … 12
         var (pos, _, _) = Bound(rect);
 
@@ -49,7 +49,7 @@ public class RandomPosTests
     [Fact]
     public void AFarAwaySpawnKeepsTenUnitsFromLivingAndParkedCombatants()
     {
-        new HeadlessHost(11);
+        using var world = TestWorld.Fresh(11);
         var (pos, players, _) = Bound(Arena);
         players.Add(PlayerAt(0, 0));
         players.Add(PlayerAt(12, 12));
@@ -68,7 +68,7 @@ public class RandomPosTests
     [Fact]
     public void ACrowdedRectangleStillAnswersAfterABoundedNumberOfDraws()
     {
-        new HeadlessHost(5);
+        using var world = TestWorld.Fresh(5);
         var rect = new Rect(0, 0, 4, 4);
         var (pos, players, food) = Bound(rect);
         players.Add(PlayerAt(2, 2)); // nothing in a 4 × 4 square is 10 away from its centre
@@ -86,7 +86,7 @@ public class RandomPosTests
     [Fact]
     public void PickupsKeepTheirDistanceFromOtherPickups()
     {
-        new HeadlessHost(9);
+        using var world = TestWorld.Fresh(9);
         var (pos, _, food) = Bound(new Rect(0, 0, 6, 6));
         for (int i = 0; i < 12; i++)
         {
@@ -103,7 +103,7 @@ public class RandomPosTests
     {
         List<Vector3> Run(int seed)
         {
-            new HeadlessHost(seed);
+            using var world = TestWorld.Fresh(seed);
             var (pos, players, _) = Bound(Arena);
             players.Add(PlayerAt(1, 1));
             var points = new List<Vector3>();
@@ -135,7 +135,7 @@ public class RandomPosTests
     [Fact]
     public void InitEmptiesThePreviouslyBoundListsAndBindsTheNewOnes()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var oldPlayers = new List<Marker> { PlayerAt(1, 1) };
         var oldFood = new List<Transform> { new GameObject("f0").Transform };
         var players = new List<Marker> { PlayerAt(0, 0) };

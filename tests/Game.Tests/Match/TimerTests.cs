@@ -7,9 +7,9 @@ namespace Game.Tests.Match;
 [Collection("World")]
 public class TimerTests
 {
-    private static (HeadlessHost host, Timer timer, Text text) Clock(int matchSeconds = 120, float effectVolume = 0.5f)
+    private static (TestWorld world, Timer timer, Text text) Clock(int matchSeconds = 120, float effectVolume = 0.5f)
     {
-        var host = new HeadlessHost(1, frameTime: 0.02);
+        var world = TestWorld.Fresh(1, frameTime: 0.02);
         GameData.AudioValue = effectVolume;
         new GameObject("audio").AddComponent<AudioManager>();
         var config = GameConfigurationTemplate.Instantiate(GameConfigurationTemplate.Create());
@@ -18,11 +18,11 @@ public class TimerTests
         var text = go.AddComponent<Text>();
         var timer = go.AddComponent<Timer>();
         timer.text_Time = text;
-        return (host, timer, text);
+        return (world, timer, text);
     }
 
-    private static int Played(HeadlessHost host, EAudioType type) =>
-        ((NullAudioDevice)host.Context.Audio).Played.Count(c => c.Name == type.ToString());
+    private static int Played(TestWorld world, EAudioType type) =>
+        ((NullAudioDevice)world.Context.Audio).Played.Count(c => c.Name == type.ToString());
 
     [Theory]
     [InlineData(125, "2:05", "white")]
@@ -51,7 +51,7 @@ public class TimerTests
     [Fact]
     public void AFullMatchWarnsOnceAtThreeAndCallsTimeUpOnce()
     {
-        var (host, timer, text) = Clock(matchSeconds: 8);
+        var (world, timer, text) = Clock(matchSeconds: 8);
         int timeUps = 0;
         timer.OnTimeUp = () => timeUps++;
         var shown = new List<string>();
@@ -62,14 +62,14 @@ public class TimerTests
         Assert.Equal("08", text.Content);
         for (int i = 0; i < 600; i++) // 12 s, well past the end
         {
-            host.Step();
+            world.Step();
             if (i == 49) Assert.Equal("07", text.Content); // exactly one second in
             if (shown.Count == 0 || shown[^1] != text.Content) shown.Add(text.Content);
         }
 
         Assert.Equal(["08", "07", "06", "05", "04", "03", "02", "01", ""], shown);
         Assert.InRange(timer.CurTime, 7.99f, 8.01f); // ended on the eighth second, not before
-        Assert.Equal(1, Played(host, EAudioType.HintTime));
+        Assert.Equal(1, Played(world, EAudioType.HintTime));
         Assert.Equal(1, timeUps);
         Assert.True(timer.TimeStop);
     }
@@ -77,33 +77,33 @@ public class TimerTests
     [Fact]
     public void AStoppedOrFrozenClockDoesNotCount()
     {
-        var (host, timer, _) = Clock();
-        host.RunFor(1);
+        var (world, timer, _) = Clock();
+        world.RunFor(1);
         Assert.Equal(0f, timer.CurTime); // stopped until Init
 
         timer.Init();
-        host.RunFor(1);
+        world.RunFor(1);
         Assert.InRange(timer.CurTime, 0.99f, 1.01f);
 
         Time.TimeScale = 0; // game over or pause
-        host.RunFor(2);
+        world.RunFor(2);
         Assert.InRange(timer.CurTime, 0.99f, 1.01f);
     }
 
     [Fact]
     public void AddedTimeShowsAtOnceAndCountsDown()
     {
-        var (host, timer, text) = Clock(matchSeconds: 2);
+        var (world, timer, text) = Clock(matchSeconds: 2);
         int timeUps = 0;
         timer.OnTimeUp = () => timeUps++;
         timer.Init();
-        host.RunFor(3);
+        world.RunFor(3);
         Assert.Equal(1, timeUps);
 
         timer.AddMaxTime(70);
         timer.TimeStop = false;
         Assert.Equal("1:10", text.Content); // stopped at 2 s of 72
-        host.RunFor(2);
+        world.RunFor(2);
         Assert.Equal("1:08", text.Content);
         Assert.Equal(1, timeUps);
     }
@@ -111,10 +111,10 @@ public class TimerTests
     [Fact]
     public void WithEffectsMutedTheWarningIsSilent()
     {
-        var (host, timer, _) = Clock(matchSeconds: 5, effectVolume: 0);
+        var (world, timer, _) = Clock(matchSeconds: 5, effectVolume: 0);
         timer.Init();
-        host.RunFor(6);
-        Assert.Equal(0, Played(host, EAudioType.HintTime));
+        world.RunFor(6);
+        Assert.Equal(0, Played(world, EAudioType.HintTime));
     }
 
     [Fact]

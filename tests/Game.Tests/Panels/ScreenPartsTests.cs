@@ -92,14 +92,14 @@ public class ScreenPartsTests
     [InlineData(true)]
     public void TheSettingsCardFitsItsButtonsWithOrWithoutTheDebugRow(bool debug)
     {
-        var host = new HeadlessHost(2);
+        using var world = TestWorld.Fresh(2);
         new GameObject("SdkManager").AddComponent(new SdkManager { isDebug = debug, isSkipAd = true });
         var ui = UiLayout.Build();
         var s = ui.startUI!.settingUI!;
-        host.Step(); // the panel manager hides its screens at start
+        world.Step(); // the panel manager hides its screens at start
         ui.startUI.GameObject.SetActive(true);
         s.GameObject.SetActive(true);
-        host.Step();
+        world.Step();
         var shown = new[] { s.courseButton, s.addQQGroupButton, s.privacyPolicyButton, s.userAgreementButton, s.debugButton, s.singleAdButton, s.addGoldButton, s.closeButton }
             .Where(b => b!.GameObject.ActiveInHierarchy).Select(b => Corners(b!.Transform)).ToList();
         Assert.Equal(debug ? 8 : 5, shown.Count);
@@ -125,15 +125,15 @@ public class ScreenPartsTests
     [Fact]
     public void TheDebugButtonFlipsSkippingAndItsLabelBackAndForth()
     {
-        var host = new HeadlessHost(2);
+        using var world = TestWorld.Fresh(2);
         var sdkGo = new GameObject("SdkManager");
         var sdk = (SdkManager)sdkGo.AddComponent(new SdkManager { isDebug = true, isSkipAd = true });
         var ui = UiLayout.Build();
         var s = ui.startUI!.settingUI!;
-        host.Step();
+        world.Step();
         ui.startUI.GameObject.SetActive(true);
         s.GameObject.SetActive(true);
-        host.Step();
+        world.Step();
         var label = s.debugButton!.Transform.Find("Text")!.GetComponent<Text>()!;
         Assert.Equal("跳过", label.Content);
         s.debugButton.OnClick.Invoke();
@@ -229,7 +229,7 @@ public class ScreenPartsTests
     [Fact]
     public void TheCoinPoolStopsAt150AndEmptiesAfterThreeIdleSeconds()
     {
-        var host = new HeadlessHost(4);
+        using var world = TestWorld.Fresh(4);
         var go = new GameObject("coins", new RectTransform());
         go.SetActive(false);
         var template = RectTransform.Create("ItemTemplate", go.Transform);
@@ -243,7 +243,7 @@ public class ScreenPartsTests
         gen.GenerateItem(); // nothing free: the coin is skipped but counted
         Assert.Equal(0, gen.Cnt);
         foreach (var t in pool.mGameObjectsPool) pool.Recycle(t);
-        host.RunFor(3.1);
+        world.RunFor(3.1);
         Assert.Empty(pool.mGameObjectsPool);
 
         static Transform? TakeActive(GameObjectPool p)
@@ -257,7 +257,7 @@ public class ScreenPartsTests
     [Fact]
     public void ABurstCoinFliesToItsTargetAndGoesBackToThePool()
     {
-        var host = new HeadlessHost(4);
+        using var world = TestWorld.Fresh(4);
         var go = new GameObject("coins", new RectTransform());
         go.SetActive(false);
         RectTransform.Create("ItemTemplate", go.Transform).GameObject.AddComponent<Image>();
@@ -265,9 +265,9 @@ public class ScreenPartsTests
         go.SetActive(true);
         gen.Init(0.01f, 3, new Vector3(0, 900, 0), 20, 35, new Vector2(0.5f, 0.5f), Vector3.Zero, 5, 0.0001f, 200, 0, new Vector3(3.7f, 3.7f, 3.7f));
         gen.Begin();
-        host.RunFor(0.2);
+        world.RunFor(0.2);
         Assert.Equal(3, gen.Pool!.mGameObjectsPool.Count(t => t.GameObject.ActiveSelf));
-        host.RunFor(1.5);
+        world.RunFor(1.5);
         Assert.Equal(0, gen.Pool.mGameObjectsPool.Count(t => t.GameObject.ActiveSelf));
     }
 
@@ -289,11 +289,11 @@ public class ScreenPartsTests
     [InlineData(1080, 2160, true)]
     public void OnlyScreensTallerThan17By9MoveTheNotchedElementDown(int width, int height, bool moved)
     {
-        var host = new HeadlessHost(1, screenWidth: width, screenHeight: height);
+        using var world = TestWorld.Fresh(1, screenWidth: width, screenHeight: height);
         var canvas = UiFactory.CreateCanvas("c");
         var rt = UiFactory.Create("top", canvas.Transform, new Vector2(0, -50), new Vector2(100, 100));
         rt.GameObject.AddComponent<IphonexAdpater>();
-        host.Step();
+        world.Step();
         Assert.Equal(moved ? -150 : -50, rt.AnchoredPosition.Y, 2);
     }
 }

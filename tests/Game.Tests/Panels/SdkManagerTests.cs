@@ -16,16 +16,16 @@ public class SdkManagerTests
         public override void LoadRewardAd() => Calls.Add("load");
     }
 
-    private static (SdkManager sdk, ReadyAdapter adapter, RecordingAnalytics analytics, HeadlessHost host) Front(bool skip)
+    private static (SdkManager sdk, ReadyAdapter adapter, RecordingAnalytics analytics, TestWorld world) Front(bool skip)
     {
-        var host = new HeadlessHost(3);
+        var world = TestWorld.Fresh(3);
         var config = GameConfigurationTemplate.Instantiate(GameConfigurationTemplate.Create());
         config.isTest = false;
         var go = new GameObject("SdkManager");
         var adapter = go.AddComponent<ReadyAdapter>();
         var analytics = go.AddComponent<RecordingAnalytics>();
         var sdk = go.AddComponent(new SdkManager { isSkipAd = skip, adsSdk = adapter, gameAnalytics = analytics, curAdsChannel = (int)EAdsChannel.TopOn }) as SdkManager;
-        return (sdk!, adapter, analytics, host);
+        return (sdk!, adapter, analytics, world);
     }
 
     [Fact]
@@ -66,7 +66,7 @@ public class SdkManagerTests
     [Fact]
     public void ACloseFromAnotherThreadReachesTheCallbackOnTheNextFrame()
     {
-        var (sdk, adapter, _, host) = Front(skip: false);
+        var (sdk, adapter, _, world) = Front(skip: false);
         var answers = new List<(bool, int)>();
         int mainThread = Environment.CurrentManagedThreadId;
         sdk.ShowAds(EAdsType.Rewards, EAdsPos.Reward_Revive, false, ok => answers.Add((ok, Environment.CurrentManagedThreadId)));
@@ -75,7 +75,7 @@ public class SdkManagerTests
         closer.Start();
         closer.Join();
         Assert.Empty(answers);
-        host.Step();
+        world.Step();
         Assert.Equal(new[] { (true, mainThread) }, answers);
     }
 
@@ -97,33 +97,33 @@ public class SdkManagerTests
     [Fact]
     public void ForcedAdGatesOpenOncePerSpacingAfterTheExtraDelay()
     {
-        var (sdk, _, _, host) = Front(skip: false);
+        var (sdk, _, _, world) = Front(skip: false);
         sdk.exTime = 300;
         sdk.OpenAD(); // on this network global forced ads start closed
-        host.RunFor(359);
+        world.RunFor(359);
         Assert.False(sdk.IsFullscreenTime());
-        host.RunFor(2);
+        world.RunFor(2);
         Assert.True(sdk.IsFullscreenTime());
         Assert.False(sdk.IsFullscreenTime());
         Assert.False(sdk.IsInterstitialTime()); // global forced ads are closed unless opened
         sdk.SetAdSettingValue(0.5f);
         Assert.True(sdk.IsInterstitialTime());
         sdk.isCloseAllForceAd = true;
-        host.RunFor(400);
+        world.RunFor(400);
         Assert.False(sdk.IsFullscreenTime());
     }
 
     [Fact]
     public void AnAdThatIsNotReadyTellsThePlayerAndDoesNotCallBack()
     {
-        var host = new PanelWorld().ToStartScreen();
+        var world = new PanelWorld().ToStartScreen();
         GameConfiguration.Instance!.isTest = false;
-        var sdk = host.Sdk;
+        var sdk = world.Sdk;
         sdk.isSkipAd = false;
         var answers = new List<bool>();
         sdk.ShowAds(EAdsType.Rewards, EAdsPos.Reward_Revive, false, answers.Add);
         Assert.Empty(answers);
         Assert.False(sdk.IsShowingAd);
-        Assert.Contains(SdkManager.NotReadyToast, host.Toasts());
+        Assert.Contains(SdkManager.NotReadyToast, world.Toasts());
     }
 }

@@ -7,8 +7,6 @@ namespace Game.Tests.Progress;
 [Collection("World")]
 public class GameDataTests
 {
-    private static IPreferencesStore FreshWorld(int seed = 1) => new HeadlessHost(seed).Context.Preferences;
-
     private static (PrefKind Kind, object Value) Stored(string key)
     {
         Assert.True(EngineContext.Current.Preferences.TryGet(key, out var kind, out var value), $"no key {key}");
@@ -18,7 +16,8 @@ public class GameDataTests
     [Fact]
     public void AFreshInstallReadsTheDocumentedDefaults()
     {
-        var store = FreshWorld();
+        using var world = TestWorld.Fresh(1);
+        var store = world.Context.Preferences;
 
         Assert.Equal(0, GameData.GoldCount);
         Assert.Equal(new[] { 0, 0, 0, 0, 0 }, new[] { GameData.BulletSkin, GameData.CoreSkinIndex, GameData.SwordArrayIndex, GameData.BgColorID, GameData.BgTextureID });
@@ -44,7 +43,7 @@ public class GameDataTests
     [Fact]
     public void ThePlayerNameDefaultsToLanguageTextThree()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         var table = new LanguageConfig();
         var bytes = new MemoryStream();
         using (var w = new BinaryWriter(bytes, System.Text.Encoding.UTF8, leaveOpen: true))
@@ -74,7 +73,7 @@ public class GameDataTests
     [InlineData(-1, false)]
     public void ATogglesIsOnOnlyWhenAbsentOrOne(int? stored, bool on)
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         if (stored is int v) PlayerPrefs.SetInt("ShowName", v);
         Assert.Equal(on, GameData.IsShowName);
         Assert.Equal(on, GameData.GetToggle("ShowName"));
@@ -83,7 +82,7 @@ public class GameDataTests
     [Fact]
     public void ToggleSettersStoreOneAndZeroUnderTheirKeys()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.IsShowHD = false;
         GameData.IsShowRank = true;
         GameData.IsShowName = false;
@@ -95,7 +94,7 @@ public class GameDataTests
     [Fact]
     public void MatchTotalsJoinTheRecordsWhenTheNextMatchIsCreated()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.ResetData();                 // match 1 created
         GameData.m_HeroKill = 3;
         GameData.m_HeroOnKill = 2;
@@ -114,7 +113,7 @@ public class GameDataTests
     [Fact]
     public void RecordsHoldSixtyFourBitTotals()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.ShootRecord = int.MaxValue;
         GameData.Shoot = 5;
         GameData.ResetData();
@@ -129,7 +128,7 @@ public class GameDataTests
     [InlineData("1.5")]
     public void ARecordTextThatIsNotANumberReadsAsZeroWithALogLine(string text)
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         PlayerPrefs.SetString("KillRecord", text);
         var lines = new List<string>();
         var previous = EngineLog.Sink;
@@ -148,7 +147,7 @@ public class GameDataTests
     [Fact]
     public void CachedValuesWriteThroughAndAreReadOncePerWorld()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         PlayerPrefs.SetInt("GoldCount", 30);
         Assert.Equal(30, GameData.GoldCount);
         GameData.GoldCount = 50;
@@ -169,7 +168,8 @@ public class GameDataTests
         foreach (var (key, value) in new[] { ("BulletSkinIndex", 5), ("CoreSkinIndex", 12), ("SwordArrayIndex", 3), ("BgColorIndex", 2), ("BgTextureIndex", 4), ("HPSlidingSkinIndex", 0) })
             Assert.Equal((PrefKind.Int, (object)value), Stored(key));
         Assert.True(GameData.HasSkin(0));
-        Assert.False(new HeadlessHost(2).Context.Preferences.HasKey("BulletSkinIndex"));
+        using var fresh = TestWorld.Fresh(2);
+        Assert.False(fresh.Context.Preferences.HasKey("BulletSkinIndex"));
         Assert.Equal(0, GameData.BulletSkin); // a fresh world forgets the old caches
         Assert.False(GameData.HasSkin(0));
     }
@@ -177,7 +177,7 @@ public class GameDataTests
     [Fact]
     public void TheTutorialFlagIsStoredOnce()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         PlayerPrefs.SetInt("IsFinishCourse", 2);
         Assert.True(GameData.IsNotFinishCourse);
         GameData.IsFinishCoursed();
@@ -188,7 +188,7 @@ public class GameDataTests
     [Fact]
     public void TheRewardedAdCountStartsAgainAfterMidnightAndKeepsYesterdaysKey()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         ProgressClock.Now = () => new DateTime(2024, 1, 31, 23, 59, 59);
         GameData.RewardAdsCount += 1;
         GameData.RewardAdsCount += 2;
@@ -205,7 +205,7 @@ public class GameDataTests
     [Fact]
     public void TheGiftCodeRedemptionIsStoredUnderTheLowerCaseCode()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GiftCodeSetting.Use("QX042");
         Assert.Equal(0f, GameData.RedeemGiftCodeState);
         GameData.RedeemGiftCodeState = 0.25f;
@@ -226,7 +226,8 @@ public class GameDataTests
         {
             using (var store = SqlitePreferencesStore.Open(dir))
             {
-                new HeadlessHost(1).Context.Preferences = store;
+                using var world = TestWorld.Fresh(1);
+                world.Context.Preferences = store;
                 GameData.GoldCount = 880;
                 GameData.UnlockCoreSkin(7);
                 GameData.SetLevelUpItem(PackItemType.Core, 7, [2, 3, 4, 5, 6, 7]);
@@ -236,7 +237,8 @@ public class GameDataTests
             }
             using (var store = SqlitePreferencesStore.Open(dir))
             {
-                new HeadlessHost(1).Context.Preferences = store;
+                using var world = TestWorld.Fresh(1);
+                world.Context.Preferences = store;
                 Assert.Equal(880, GameData.GoldCount);
                 Assert.True(GameData.GetCoreSkinLockState(7));
                 Assert.Equal(new[] { 2, 3, 4, 5, 6, 7 }, GameData.GetLevelUpItem(PackItemType.Core, 7).levels);
@@ -246,7 +248,6 @@ public class GameDataTests
         }
         finally
         {
-            EngineContext.Reset(0);
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
     }

@@ -86,7 +86,7 @@ public class NicknameDrawTests
     [InlineData(500)]
     public void AskingForTheWholeListOrMoreAnswersNothing(int count)
     {
-        new HeadlessHost(3);
+        using var world = TestWorld.Fresh(3);
         Assert.Null(GameData.GetNames(count));
     }
 
@@ -95,21 +95,21 @@ public class NicknameDrawTests
     [InlineData(-4)]
     public void AskingForNoneAnswersAnEmptyList(int count)
     {
-        new HeadlessHost(3);
+        using var world = TestWorld.Fresh(3);
         Assert.Empty(GameData.GetNames(count)!);
     }
 
     [Fact]
     public void DrawsAreDistinctFromTheListAndFollowTheWorldSeed()
     {
-        new HeadlessHost(11);
+        using var world = TestWorld.Fresh(11);
         var all = GameData.GetNames(112)!;
         Assert.Equal(112, all.Distinct().Count());
         Assert.Subset(GameData.PlayerNames.ToHashSet(), all.ToHashSet());
 
-        new HeadlessHost(5);
+        using var seeded = TestWorld.Fresh(5);
         var first = GameData.GetNames(5)!;
-        new HeadlessHost(5);
+        using var reseeded = TestWorld.Fresh(5);
         Assert.Equal(first, GameData.GetNames(5));
         Assert.Equal(5, first.Distinct().Count());
     }

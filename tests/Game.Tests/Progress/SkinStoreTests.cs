@@ -6,14 +6,12 @@ namespace Game.Tests.Progress;
 [Collection("World")]
 public class SkinStoreTests
 {
-    private static IPreferencesStore FreshWorld() => new HeadlessHost(1).Context.Preferences;
-
     private static string[] Keys() => EngineContext.Current.Preferences.All().Select(e => e.Key).ToArray();
 
     [Fact]
     public void AFreshStoreOwnsOnlyItemZeroOfEachKindAndEveryLevelIsOne()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.UnlockDefaultSkin();
 
         Assert.Equal(new[] { "BgColorState0", "BgTextureState0", "BulletSkinState0", "CoreSkinState0", "SwordArrayState0" }, Keys());
@@ -29,7 +27,7 @@ public class SkinStoreTests
     [Fact]
     public void KeysArePrefixPlusPlainDecimalAndPrefixIdAttributeWithUnderscores()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.UnlockCoreSkin(7);
         GameData.UnlockBulletSkin(12);
         GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.BgColor], 3);
@@ -44,7 +42,7 @@ public class SkinStoreTests
     [Fact]
     public void OwnershipIsTheValueOneOnly()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         PlayerPrefs.SetInt("CoreSkinState4", 2);
         Assert.False(GameData.GetCoreSkinLockState(4));
         // Item 0 reads owned even on a store that never saw it.
@@ -57,7 +55,7 @@ public class SkinStoreTests
     [Fact]
     public void LevelUpItemsStoreEachLevelUnderItsAttribute()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.SetLevelUpItem(PackItemType.Bullet, 5, [4, 1, 9, 2, 7, 100]);
         var item = GameData.GetLevelUpItem(PackItemType.Bullet, 5);
         Assert.Equal(5, item.ID);
@@ -72,7 +70,7 @@ public class SkinStoreTests
     [Fact]
     public void TheShopListsEveryBulletSkinAtTenTimesItsBasePrice()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.UnlockDefaultSkin();
         GameData.UnlockBulletSkin(5);
         var items = GameData.GetShopItem(GameData.BulletSkinLevelInfo, (int)ShopItemType.Bullet);
@@ -89,7 +87,7 @@ public class SkinStoreTests
     [Fact]
     public void ThePackListsOnlyOwnedCoreSkinsInIndexOrderAtTheirBasePrice()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.UnlockCoreSkin(30);
         GameData.UnlockCoreSkin(7);
         GameData.UnlockCoreSkin(0);
@@ -103,7 +101,7 @@ public class SkinStoreTests
     [Fact]
     public void KindsWithoutATableListByCount()
     {
-        FreshWorld();
+        using var world = TestWorld.Fresh(1);
         GameData.UnlockDefaultSkin();
         GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.SwordArray], 11);
         GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.SwordArray], 12); // past the count: never listed

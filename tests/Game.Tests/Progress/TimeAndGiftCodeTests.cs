@@ -43,7 +43,7 @@ public class SavedMomentTests
     [Fact]
     public void ASavedMomentIsLocalTimeInFourteenDigitsAndCountsDown()
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         ProgressClock.Now = () => new DateTime(2024, 1, 31, 23, 59, 0);
         SaveTime.SaveTimes(90);
         Assert.Equal("20240201000030", PlayerPrefs.GetString("SavedTime"));
@@ -56,7 +56,7 @@ public class SavedMomentTests
     [Fact]
     public void SavingNowReadsBackWithinTheLastSecond()
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         SaveTime.SaveTimes(0);
         Assert.InRange(SaveTime.LoadTime(), -1f, 0f);
     }
@@ -67,7 +67,7 @@ public class SavedMomentTests
     [InlineData("20241331120000")]
     public void AnUnreadableMomentWritesTheErrorLineAndAnswersZero(string stored)
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         PlayerPrefs.SetString("SavedTime", stored);
         var lines = new List<(LogLevel, string)>();
         var previous = EngineLog.Sink;
@@ -80,7 +80,7 @@ public class SavedMomentTests
     [Fact]
     public void NoSavedMomentAnswersZero()
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         Assert.Equal(0f, SaveTime.LoadTime());
         PlayerPrefs.SetString("SavedTime", "");
         Assert.Equal(0f, SaveTime.LoadTime());
@@ -101,14 +101,14 @@ public class GiftCodeSettingTests
     [InlineData("code=AB123", null)]
     public void TheCodeIsTwoLettersThenThreeDigits(string text, string? code)
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         Assert.Equal(code, GiftCodeSetting.Parse(text));
     }
 
     [Fact]
     public void TheShippedSettingHoldsAWellFormedCodeAndMatchesAnyCase()
     {
-        new HeadlessHost(1);
+        using var world = TestWorld.Fresh(1);
         string? code = GiftCodeSetting.Code;
         Assert.True(GiftCodeSetting.IsWellFormed(code), $"shipped gift code '{code}'");
         Assert.Equal(code!.ToLowerInvariant(), GiftCodeSetting.Key);

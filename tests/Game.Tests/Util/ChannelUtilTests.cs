@@ -16,7 +16,7 @@ public class ChannelUtilTests : IDisposable
 
     private static void FreshWorldWith(int channelId, int languageType, string deviceLanguage)
     {
-        new HeadlessHost();
+        TestWorld.Fresh(); // the class's Dispose clears it
         Setting.config = new SettingConfig { channelId = channelId, languageType = languageType };
         ChannelUtil.SystemLanguage = () => deviceLanguage;
     }

@@ -12,10 +12,11 @@ public class SettingTests : IDisposable
     private readonly Action<LogLevel, string> _oldSink = EngineLog.Sink;
     private readonly string _oldFile = Setting.ClientFilePath;
     private readonly List<string> _log = new();
+    private readonly TestWorld _world;
 
     public SettingTests()
     {
-        new HeadlessHost();
+        _world = TestWorld.Fresh();
         PackedResources.Root = _dir;
         Setting.ClientFilePath = Path.Combine(_dir, "data", "client.bytes");
         EngineLog.Sink = (_, m) => { lock (_log) _log.Add(m); };
@@ -25,7 +26,8 @@ public class SettingTests : IDisposable
     {
         EngineLog.Sink = _oldSink;
         Setting.ClientFilePath = _oldFile;
-        EngineContext.Reset().ResourceRoot = AppContext.BaseDirectory;
+        _world.Dispose();
+        EngineContext.Current.ResourceRoot = AppContext.BaseDirectory;
         Directory.Delete(_dir, true);
     }
 

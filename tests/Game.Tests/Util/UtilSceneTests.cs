@@ -19,7 +19,7 @@ public class UtilSceneTests
     [Fact]
     public void LookupsFindByPathAndDepthFirstByName()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var root = new GameObject("root");
         var a = Child(root, "a");
         var b = Child(a, "target");
@@ -35,7 +35,7 @@ public class UtilSceneTests
     [Fact]
     public void SafeSettersChangeOnlyWhatDiffersAndIgnoreAbsentObjects()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var root = new GameObject("root");
         var kid = Child(root, "kid");
         Util.SetActive((GameObject?)null, false);
@@ -51,7 +51,7 @@ public class UtilSceneTests
     [Fact]
     public void TextsAndListenersAreSetOnNamedChildren()
     {
-        new HeadlessHost();
+        using var world = TestWorld.Fresh();
         var panel = new GameObject("panel", new RectTransform());
         var label = Child(panel, "label", new RectTransform()).AddComponent<Text>();
         var button = Child(panel, "ok", new RectTransform()).AddComponent<Button>();
