@@ -18,8 +18,8 @@ public sealed class EngineContext
 
     public Clock Clock { get; } = new();
     public Scene Scene { get; }
-    public Scheduler Scheduler { get; } = new();
-    public Tweening.TweenEngine Tweens { get; } = new();
+    public Scheduler Scheduler { get; }
+    public Tweening.TweenEngine Tweens { get; }
     public Physics.PhysicsWorld Physics { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
     public InputState Input { get; } = new();
@@ -37,6 +37,8 @@ public sealed class EngineContext
     {
         Random = new System.Random(seed);
         Scene = new Scene();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new Tweening.TweenEngine(Clock);
         LayerNames[0] = "Default";
         LayerNames[1] = "TransparentFX";
         LayerNames[2] = "Ignore Raycast";

@@ -38,9 +38,9 @@ public static class FrameLoop
         MainThreadDispatcher.Drain(ctx.DispatchQueue);
         ctx.Scene.RunPendingStarts();
         ctx.Scene.RunUpdate();
-        ctx.Scheduler.RunRoutines(clock);
-        ctx.Scheduler.RunDelayedCalls(clock);
-        ctx.Tweens.Update(clock.DeltaTime, clock.UnscaledDeltaTime);
+        ctx.Scheduler.RunRoutines();
+        ctx.Scheduler.RunDelayedCalls();
+        ctx.Tweens.Update();
         ctx.Scene.RunLateUpdate();
         ctx.Scene.FlushDestroyed();
 

@@ -22,7 +22,11 @@ public sealed class Clock
 
     internal double FixedAccumulator;
 
-    internal void BeginFrame(double realDelta)
+    /// <summary>
+    /// Starts a frame that took <paramref name="realDelta"/> seconds of real time: the frame loop
+    /// calls it once a frame, and a test stepping a scheduler or tweens of its own calls it by hand.
+    /// </summary>
+    public void BeginFrame(double realDelta)
     {
         float unscaled = (float)Math.Clamp(realDelta, 0, MaximumDeltaTime);
         UnscaledDeltaTime = unscaled;

@@ -4,12 +4,14 @@ using System.Reflection;
 namespace Engine;
 
 /// <summary>
-/// Routines and delayed calls of the world's behaviours. Routines resume after Update in start
-/// order; delayed calls fire in due-time order on scaled time. Routines stop when their owner's
-/// object is deactivated or destroyed; delayed calls stop only on destroy or cancel.
+/// Routines and delayed calls of the world's behaviours, timed by the clock it is given. Routines
+/// resume after Update in start order; delayed calls fire in due-time order on scaled time.
+/// Routines stop when their owner's object is deactivated or destroyed; delayed calls stop only on
+/// destroy or cancel.
 /// </summary>
-public sealed class Scheduler
+public sealed class Scheduler(Clock clock)
 {
+    private readonly Clock _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     private readonly List<Coroutine> _routines = new();
     private readonly List<Coroutine> _added = new();
     private readonly List<DelayedCall> _calls = new();
@@ -31,7 +33,7 @@ public sealed class Scheduler
             return co;
         }
         // The first step runs now, as a routine started from game code expects.
-        Step(co, EngineContext.Current.Clock);
+        Step(co, _clock);
         if (!co.Finished) (_running ? _added : _routines).Add(co);
         return co;
     }
@@ -71,7 +73,7 @@ public sealed class Scheduler
     }
 
     /// <summary>Resumes every routine whose wait is over (once per frame, after Update).</summary>
-    internal void RunRoutines(Clock clock)
+    internal void RunRoutines()
     {
         _running = true;
         for (int i = 0; i < _routines.Count; i++)
@@ -79,8 +81,8 @@ public sealed class Scheduler
             var co = _routines[i];
             if (co.Finished) continue;
             if (co.Owner.IsDestroyed) { co.Finished = true; continue; }
-            if (co.Waiting != null && co.Waiting.KeepWaiting(clock)) continue;
-            Step(co, clock);
+            if (co.Waiting != null && co.Waiting.KeepWaiting(_clock)) continue;
+            Step(co, _clock);
         }
         _running = false;
         _routines.RemoveAll(static c => c.Finished);
@@ -115,7 +117,7 @@ public sealed class Scheduler
                     co.Stack.Push(nested); // run the nested routine's first step now
                     continue;
                 case YieldInstruction wait:
-                    wait.Begin();
+                    wait.Begin(clock);
                     if (!wait.KeepWaiting(clock)) continue;
                     co.Waiting = wait;
                     return;
@@ -153,7 +155,7 @@ public sealed class Scheduler
         _calls.Add(new DelayedCall
         {
             Owner = owner, Name = methodName, Action = action,
-            Due = EngineContext.Current.Clock.TimeAsDouble + Math.Max(0, time),
+            Due = _clock.TimeAsDouble + Math.Max(0, time),
             Repeat = repeat, Order = _order++,
         });
     }
@@ -172,9 +174,9 @@ public sealed class Scheduler
     }
 
     /// <summary>Fires every call that is due (once per frame, after Update).</summary>
-    internal void RunDelayedCalls(Clock clock)
+    internal void RunDelayedCalls()
     {
-        double now = clock.TimeAsDouble + 1e-6;
+        double now = _clock.TimeAsDouble + 1e-6;
         // Repeat while something is due so that calls come out in due-time order within the frame.
         for (int guard = 0; guard < 1024; guard++)
         {

@@ -3,8 +3,8 @@ namespace Engine;
 /// <summary>A value a routine yields to be resumed later. Yielding null resumes next frame.</summary>
 public abstract class YieldInstruction
 {
-    /// <summary>Called when the routine yields this instruction.</summary>
-    internal virtual void Begin() { }
+    /// <summary>Called when the routine yields this instruction, with the clock that times it.</summary>
+    internal virtual void Begin(Clock clock) { }
     /// <summary>True while the routine must keep waiting.</summary>
     internal abstract bool KeepWaiting(Clock clock);
 }
@@ -14,7 +14,7 @@ public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
     private double _until;
     public float Seconds { get; } = seconds;
-    internal override void Begin() => _until = EngineContext.Current.Clock.TimeAsDouble + Seconds;
+    internal override void Begin(Clock clock) => _until = clock.TimeAsDouble + Seconds;
     internal override bool KeepWaiting(Clock clock) => clock.TimeAsDouble < _until - 1e-6;
 }
 
@@ -23,7 +23,7 @@ public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
     private double _until;
     public float Seconds { get; } = seconds;
-    internal override void Begin() => _until = EngineContext.Current.Clock.UnscaledTimeAsDouble + Seconds;
+    internal override void Begin(Clock clock) => _until = clock.UnscaledTimeAsDouble + Seconds;
     internal override bool KeepWaiting(Clock clock) => clock.UnscaledTimeAsDouble < _until - 1e-6;
 }
 

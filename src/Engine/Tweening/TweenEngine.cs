@@ -1,13 +1,15 @@
 namespace Engine.Tweening;
 
 /// <summary>
-/// Runs the world's tweens once per frame, after routines and before LateUpdate. Tweens made
-/// before the pass advance in it; tweens made during the pass (in a callback) wait for the next.
-/// A tween whose target was destroyed is dropped quietly; a callback or setter that throws is
-/// logged and stops only its own tween.
+/// Runs the world's tweens once per frame, after routines and before LateUpdate, by the frame
+/// deltas of the clock it is given (scaled tweens by scaled time, unscaled ones by real time).
+/// Tweens made before the pass advance in it; tweens made during the pass (in a callback) wait for
+/// the next. A tween whose target was destroyed is dropped quietly; a callback or setter that
+/// throws is logged and stops only its own tween.
 /// </summary>
-public sealed class TweenEngine
+public sealed class TweenEngine(Clock clock)
 {
+    private readonly Clock _clock = clock ?? throw new ArgumentNullException(nameof(clock));
     private readonly List<Tween> _active = new(64);
     private readonly List<Tween> _pending = new(16);
     private bool _updating;
@@ -128,9 +130,10 @@ public sealed class TweenEngine
 
     // ---- the frame -------------------------------------------------------------------------------
 
-    /// <summary>Advances scaled tweens by <paramref name="scaledDelta"/> and unscaled ones by <paramref name="unscaledDelta"/>.</summary>
-    public void Update(float scaledDelta, float unscaledDelta)
+    /// <summary>Advances every tween by the clock's current frame.</summary>
+    public void Update()
     {
+        float scaledDelta = _clock.DeltaTime, unscaledDelta = _clock.UnscaledDeltaTime;
         if (_updating) return;
         if (_pending.Count > 0)
         {

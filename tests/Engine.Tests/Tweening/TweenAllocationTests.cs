@@ -37,9 +37,10 @@ public class TweenAllocationTests
             }
         }
 
-        for (int i = 0; i < 120; i++) engine.Update(1 / 60f, 1 / 60f); // warm up every path, loop turns included
+        var clock = world.Context.Clock;
+        for (int i = 0; i < 120; i++) { clock.BeginFrame(1 / 60.0); engine.Update(); } // warm up every path, loop turns included
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) engine.Update(1 / 60f, 1 / 60f);
+        for (int i = 0; i < 100; i++) { clock.BeginFrame(1 / 60.0); engine.Update(); }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(200, engine.Count);
