@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Desktop.Tests.Launch;
 
 namespace Desktop.Tests;
 
@@ -17,16 +17,9 @@ public sealed class FirstFrameTests
         string dataDir = Directory.CreateTempSubdirectory("fs-first-frame-").FullName;
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll"), "play", "--seed", "3",
-                         "--data-dir", dataDir, "--screenshot-after", "0", shot, "--exit-after", "0" })
-                psi.ArgumentList.Add(a);
-            psi.Environment["ALSOFT_DRIVERS"] = "null";
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            _ = p.StandardOutput.ReadToEndAsync();
-            Assert.True(p.WaitForExit(60_000), "the game did not close by itself");
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+            using var game = ProgramProcess.Start(ProgramProcess.Game, ["play", "--seed", "3", "--data-dir", dataDir, "--screenshot-after", "0", shot, "--exit-after", "0"]);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not close by itself");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Errors}");
         }
         finally { Directory.Delete(dataDir, recursive: true); }
 

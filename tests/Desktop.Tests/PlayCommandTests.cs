@@ -1,5 +1,5 @@
 using System.CommandLine;
-using System.Diagnostics;
+using Desktop.Tests.Launch;
 using Engine;
 using Engine.Desktop;
 using FlyingSwords.Commands;
@@ -51,16 +51,10 @@ public sealed class PlayCommandTests
     {
         string shot = GameWindowFixture.OutputPath("exe-play.png");
         File.Delete(shot);
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll"), "play", "--seed", "3",
-                     "--screenshot-after", "0.5", shot, "--exit-after", "0.6" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(60_000), "the game did not close by itself");
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {stderr.Result}");
+        using var data = new StoreFolder();
+        using var game = ProgramProcess.Start(ProgramProcess.Game, ["play", "--seed", "3", "--data-dir", data.Path, "--screenshot-after", "0.5", shot, "--exit-after", "0.6"]);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not close by itself");
+        Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Errors}");
         var png = Png.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50);

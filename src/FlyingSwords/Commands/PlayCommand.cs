@@ -9,6 +9,12 @@ public sealed class PlayCommand : ICliCommand
 {
     public int Order => 0;
 
+    /// <summary>
+    /// Runs on the window before it opens, with the parsed command line; the player's program sets
+    /// none. The test host uses it to follow and steer the game it opens.
+    /// </summary>
+    public Action<DesktopHost, ParseResult>? PrepareHost { get; init; }
+
     public Command Create()
     {
         var command = new Command("play", "Open the game window (default)");
@@ -63,8 +69,10 @@ public sealed class PlayCommand : ICliCommand
             }
 
             var options = HostOptions(exit, parseResult.GetValue(screenshotAfter), parseResult.GetValue(reportFirstFrame), parseResult.GetValue(dataDir));
+            var prepare = PrepareHost;
             return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir),
-                parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats));
+                parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats),
+                prepare == null ? null : host => prepare(host, parseResult));
         });
         return command;
     }
@@ -96,7 +104,8 @@ public sealed class PlayCommand : ICliCommand
     }
 
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
-    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false)
+    public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
+        Action<DesktopHost>? prepareHost = null)
     {
         var world = EngineContext.Reset(seed);
         // The player's progress lives on disk; a store that cannot open falls back to memory by itself.
@@ -108,6 +117,7 @@ public sealed class PlayCommand : ICliCommand
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
         if (frameStats) host.FrameStats = new FrameStats();
+        prepareHost?.Invoke(host);
         host.Run();
         if (host.FrameStats is { } stats) Console.WriteLine(stats.Summary());
         return 0;

@@ -71,7 +71,6 @@ public sealed class PrefsCommand : ICliCommand
         }));
         prefs.Subcommands.Add(reset);
 
-        prefs.Subcommands.Add(PrefsSoakWriter.Create(dataDir));
         return prefs;
     }
 

@@ -1,78 +1,64 @@
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The player's whole loop in the real window: start a match, fall, revive by ad, play out a
-/// shortened match, take the gold, then start the game again and find the gold still there.
-/// Screenshots of every screen are kept under the test output's screenshots/e2e-*.png.
+/// The player's whole loop in the real window: look into the settings, start a match, fall,
+/// revive by ad, play out a shortened match, take the gold, then start the game again and find the
+/// gold still there. Widgets are found by name where the game reports them; screenshots of every
+/// screen are kept under the test output's screenshots/e2e-*.png.
 /// </summary>
 [Collection("World")]
 public sealed class GameLoopEndToEndTests
 {
-    // Window pixels of the 540 × 960 window (the canvas is 1080 × 1920: half of canvas units).
-    private const int CenterX = 270;
-    private const int StartButtonY = 750, ReviveButtonY = 515, TakeGoldButtonY = 720;
-    private const int SettingsButtonX = 45, SettingsButtonY = 555, PrivacyButtonX = 167, LegalButtonsY = 535, SettingsCloseY = 636, ViewerCloseY = 832;
-
     [WindowFact("xdotool")]
     public void AMatchWithADeathAReviveAndTheGoldTakenIsStillPaidAfterARestart()
     {
-        string dataDir = Path.Combine(Path.GetTempPath(), "fs-e2e-" + Guid.NewGuid().ToString("N"));
+        using var data = new StoreFolder();
         string workDir = Path.Combine(AppContext.BaseDirectory, "e2e-run");
-        Directory.CreateDirectory(dataDir);
-        Directory.CreateDirectory(workDir);
         int paid;
-        try
+        using (var game = new GameProcess(data.Path, workDir, matchSeconds: 10, heroDiesAfter: 2))
         {
-            using (var game = new GameProcess(dataDir, workDir, matchSeconds: 10, heroDiesAfter: 2))
-            {
-                Assert.Equal(0, GameProcess.GoldOf(game.WaitFor("start-screen")));
-                Thread.Sleep(800);
-                game.Screenshot(Shot("1-start"));
+            Assert.Equal(0, game.WaitForScreen("start-screen"));
+            game.WaitForWidget("startGameButton");
+            game.Screenshot(Shot("1-start"));
 
-                game.Click(SettingsButtonX, SettingsButtonY);
-                Thread.Sleep(500);
-                game.Screenshot(Shot("1a-settings"));
-                game.Click(PrivacyButtonX, LegalButtonsY);
-                Thread.Sleep(300);
-                game.Screenshot(Shot("1b-privacy"));
-                game.Click(CenterX, ViewerCloseY);
-                Thread.Sleep(200);
-                game.Click(CenterX, SettingsCloseY);
-                Thread.Sleep(600); // the menu slides back in
+            game.Click("setButton");
+            game.WaitForWidget("settingUI/bgImage/closeButton");
+            game.Screenshot(Shot("1a-settings"));
+            game.Click("privacyPolicyButton");
+            game.WaitForWidget("contentTextUI/Card/closeButton");
+            game.Screenshot(Shot("1b-privacy"));
+            game.Click("contentTextUI/Card/closeButton");
+            game.Click("settingUI/bgImage/closeButton");
 
-                game.Click(CenterX, StartButtonY);
-                game.WaitFor("match", 5);
-                Thread.Sleep(1000);
-                game.Screenshot(Shot("2-hud"));
+            game.Click("startGameButton");
+            game.WaitForScreen("match");
+            game.WaitForWidget("pauseButton");
+            game.Screenshot(Shot("2-hud"));
 
-                game.WaitFor("death-panel", 10);
-                Thread.Sleep(400);
-                game.Screenshot(Shot("3-death"));
-                game.Click(CenterX, ReviveButtonY);
-                game.WaitFor("match", 5);
-                Thread.Sleep(1500);
-                game.Screenshot(Shot("4-revived"));
+            game.WaitForScreen("death-panel");
+            game.WaitForWidget("AdsButton");
+            game.Screenshot(Shot("3-death"));
+            game.Click("AdsButton");
+            game.WaitForScreen("match");
+            game.WaitForWidget("pauseButton");
+            game.Screenshot(Shot("4-revived"));
 
-                game.WaitFor("game-over", 20);
-                Thread.Sleep(400);
-                game.Screenshot(Shot("5-game-over"));
-                game.Click(CenterX, TakeGoldButtonY);
-                paid = GameProcess.GoldOf(game.WaitFor("start-screen", 5));
-                Assert.True(paid >= 10, $"the match paid {paid} gold; at least 10 is always offered");
-                Thread.Sleep(1000);
-                game.Screenshot(Shot("6-gold-paid"));
-            }
-
-            using (var again = new GameProcess(dataDir, workDir, matchSeconds: 0, heroDiesAfter: -1))
-            {
-                Assert.Equal(paid, GameProcess.GoldOf(again.WaitFor("start-screen")));
-                Thread.Sleep(800);
-                again.Screenshot(Shot("7-after-restart"));
-            }
+            game.WaitForScreen("game-over");
+            game.WaitForWidget("btn_GetGold");
+            game.Screenshot(Shot("5-game-over"));
+            game.Click("btn_GetGold");
+            game.WaitForScreen("start-screen");
+            game.WaitForWidget("startGameButton");
+            paid = game.WaitForScreen("start-screen");
+            Assert.True(paid >= 10, $"the match paid {paid} gold; at least 10 is always offered");
+            game.Screenshot(Shot("6-gold-paid"));
         }
-        finally
+
+        using (var again = new GameProcess(data.Path, workDir))
         {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            Assert.Equal(paid, again.WaitForScreen("start-screen"));
+            again.WaitForWidget("startGameButton");
+            again.Screenshot(Shot("7-after-restart"));
         }
     }
 

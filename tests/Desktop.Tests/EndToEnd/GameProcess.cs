@@ -1,111 +1,140 @@
-using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
+using Desktop.Tests.Launch;
+using TestHost;
 
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// The game exe in its own process under the X display, driven like a player: xdotool moves and
-/// presses the mouse in its window, F12 takes screenshots, and the game's "e2e: …" lines on stdout
-/// say which screen is up.
+/// The game in its own process under the X display, driven like a player: xdotool moves and
+/// presses the mouse in its window and F12 takes screenshots. The test host reports on stdout
+/// which screen is up and where each widget is and whether it takes a click
+/// (<see cref="TestChannel"/>); every step here waits on those reports, never on the clock.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
-    private readonly Process _process;
-    private readonly BlockingCollection<string> _lines = new();
-    private readonly BlockingCollection<string> _shotsSaved = new();
-    private readonly List<string> _log = new();
-    private readonly string _shotDir;
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
+
+    private readonly ProgramProcess _program;
+    private readonly object _gate = new();
+    private readonly Dictionary<string, ChannelFact> _widgets = new();
+    private readonly List<string> _shots = new();
+    private string _screen = "";
+    private int _gold;
     private string? _window;
 
-    public GameProcess(string dataDir, string workDir, int matchSeconds, float heroDiesAfter)
+    /// <param name="matchSeconds">Length of every match; 0 keeps the game's own.</param>
+    /// <param name="heroDiesAfter">The hero falls this many seconds into the first match; negative: never.</param>
+    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1)
     {
-        // F12 writes into the data folder's screenshots.
-        _shotDir = Path.Combine(dataDir, "screenshots");
-        Directory.CreateDirectory(_shotDir);
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = workDir, UseShellExecute = false,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll"), "play", "--seed", "5", "--data-dir", dataDir, "--exit-after", "120" })
-            psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        psi.Environment["FS_E2E"] = "1";
-        if (matchSeconds > 0) psi.Environment["FS_E2E_MATCH_SECONDS"] = matchSeconds.ToString();
-        if (heroDiesAfter >= 0) psi.Environment["FS_E2E_HERO_DIES_AFTER"] = heroDiesAfter.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _process = Process.Start(psi)!;
-        _process.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null) return;
-            lock (_log) _log.Add(e.Data);
-            if (e.Data.StartsWith(ShotSaved, StringComparison.Ordinal)) _shotsSaved.Add(e.Data[ShotSaved.Length..]);
-            else _lines.Add(e.Data);
-        };
-        _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_log) _log.Add("stderr: " + e.Data); };
-        _process.BeginOutputReadLine();
-        _process.BeginErrorReadLine();
+        var args = new List<string> { "play", "--seed", "5", "--data-dir", dataDir, "--exit-after", "120" };
+        if (matchSeconds > 0) args.AddRange(["--match-seconds", matchSeconds.ToString(CultureInfo.InvariantCulture)]);
+        if (heroDiesAfter >= 0) args.AddRange(["--hero-dies-after", heroDiesAfter.ToString(CultureInfo.InvariantCulture)]);
+        Directory.CreateDirectory(workDir);
+        _program = ProgramProcess.Start(ProgramProcess.TestHost, args, OnLine, workDir);
     }
 
-    public string Log { get { lock (_log) return string.Join("\n", _log); } }
+    public string Log => _program.Output + _program.Errors;
 
-    /// <summary>Waits for the next "e2e: STATE …" line naming <paramref name="state"/>; returns the line.</summary>
-    public string WaitFor(string state, double seconds = 30)
+    private void OnLine(string line)
     {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
+        if (!TestChannel.TryParse(line, out var fact)) return;
+        lock (_gate)
         {
-            if (_lines.TryTake(out var line, TimeSpan.FromMilliseconds(200)) && line.StartsWith("e2e: " + state + " ", StringComparison.Ordinal))
-                return line;
-            if (_process.HasExited) break;
+            switch (fact.Kind)
+            {
+                case ChannelFactKind.Screen: (_screen, _gold) = (fact.Name, fact.Gold); break;
+                case ChannelFactKind.Widget: _widgets[fact.Name] = fact; break;
+                case ChannelFactKind.Shot: _shots.Add(fact.Name); break;
+            }
+            Monitor.PulseAll(_gate);
         }
-        throw new TimeoutException($"no '{state}' from the game; its output:\n{Log}");
     }
 
-    /// <summary>The gold in an "e2e: … gold=N" line.</summary>
-    public static int GoldOf(string line) => int.Parse(line[(line.LastIndexOf("gold=", StringComparison.Ordinal) + 5)..]);
+    /// <summary>Waits until <paramref name="condition"/> holds, checking it again on every report of the game.</summary>
+    private void Await(Func<bool> condition, string what)
+    {
+        var until = DateTime.UtcNow + Limit;
+        lock (_gate)
+        {
+            while (!condition())
+            {
+                var left = until - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero || _program.HasExited)
+                    throw new TimeoutException($"waited in vain for {what} (screen '{_screen}'); the game's output:\n{Log}");
+                Monitor.Wait(_gate, left < TimeSpan.FromSeconds(1) ? left : TimeSpan.FromSeconds(1));
+            }
+        }
+    }
+
+    /// <summary>Waits until <paramref name="screen"/> is up; answers the gold shown then.</summary>
+    public int WaitForScreen(string screen)
+    {
+        int gold = 0;
+        Await(() => { gold = _gold; return _screen == screen; }, $"the screen '{screen}'");
+        return gold;
+    }
+
+    /// <summary>
+    /// Waits until exactly one widget whose path ends in <paramref name="name"/> takes clicks (shown,
+    /// still, not covered) and answers it. A name may carry its parents: "Card/closeButton".
+    /// </summary>
+    public ChannelFact WaitForWidget(string name)
+    {
+        string suffix = "/" + name;
+        ChannelFact found = default;
+        Await(() =>
+        {
+            int ready = 0;
+            foreach (var w in _widgets.Values)
+                if (w.State == WidgetState.Ready && w.Name.EndsWith(suffix, StringComparison.Ordinal)) { found = w; ready++; }
+            return ready == 1; // two candidates: wait until the screen settles on one
+        }, $"the widget '{name}' to take clicks");
+        return found;
+    }
+
+    /// <summary>Finds the widget, presses at its centre until the game reports it pressed, then releases.</summary>
+    public void Click(string name)
+    {
+        var widget = WaitForWidget(name);
+        Xdotool("mousemove", "--window", Window, widget.X.ToString(CultureInfo.InvariantCulture), widget.Y.ToString(CultureInfo.InvariantCulture));
+        Xdotool("mousedown", "1");
+        Await(() => _widgets[widget.Name].State == WidgetState.Pressed, $"'{name}' to be pressed");
+        Xdotool("mouseup", "1");
+        Await(() => _widgets[widget.Name].State != WidgetState.Pressed, $"'{name}' to be released");
+    }
+
+    /// <summary>F12 in the window; the written picture is moved to <paramref name="path"/> once the game reports it complete.</summary>
+    public void Screenshot(string path)
+    {
+        int before;
+        lock (_gate) before = _shots.Count;
+        Xdotool("key", "--window", Window, "F12");
+        string written = "";
+        Await(() => { if (_shots.Count > before) written = _shots[before]; return written.Length > 0; }, "the screenshot");
+        File.Move(written, path, overwrite: true);
+    }
 
     private string Window
     {
         get
         {
             if (_window != null) return _window;
-            for (int i = 0; i < 50 && _window == null; i++)
+            // The window exists once the game reports its first screen; searching may still race its mapping.
+            Await(() => _screen.Length > 0, "the first screen");
+            for (int attempt = 0; attempt < 50 && _window == null; attempt++)
             {
-                var ids = Run("xdotool", "search", "--pid", _process.Id.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                var ids = Xdotool("search", "--pid", _program.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (ids.Length > 0) _window = ids[^1].Trim();
-                else Thread.Sleep(200);
+                else Thread.Sleep(100);
             }
-            return _window ?? throw new InvalidOperationException("the game window did not appear");
+            return _window ?? throw new InvalidOperationException("the game window did not appear:\n" + Log);
         }
     }
 
-    /// <summary>Presses and releases the left button at a window pixel (press and release in separate frames).</summary>
-    public void Click(int x, int y)
+    private static string Xdotool(params string[] args)
     {
-        Run("xdotool", "mousemove", "--window", Window, x.ToString(), y.ToString());
-        Thread.Sleep(120);
-        Run("xdotool", "mousedown", "1");
-        Thread.Sleep(120);
-        Run("xdotool", "mouseup", "1");
-        Thread.Sleep(120);
-    }
-
-    // The host prints this once a screenshot file is complete and closed.
-    private const string ShotSaved = "screenshot saved: ";
-
-    /// <summary>F12, then the written screenshot is moved to <paramref name="path"/>.</summary>
-    public void Screenshot(string path)
-    {
-        Run("xdotool", "key", "--window", Window, "F12");
-        if (!_shotsSaved.TryTake(out var saved, TimeSpan.FromSeconds(10)))
-            throw new TimeoutException($"no screenshot was written; the game's output:\n{Log}");
-        Assert.Equal(Path.GetFullPath(_shotDir), Path.GetDirectoryName(saved));
-        File.Copy(saved, path, overwrite: true);
-        File.Delete(saved);
-    }
-
-    private static string Run(string tool, params string[] args)
-    {
-        var psi = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
@@ -113,10 +142,5 @@ internal sealed class GameProcess : IDisposable
         return output;
     }
 
-    public void Dispose()
-    {
-        try { if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(10_000); } }
-        catch (InvalidOperationException) { }
-        _process.Dispose();
-    }
+    public void Dispose() => _program.Dispose();
 }

@@ -26,7 +26,6 @@ public sealed class GameScene
         var sdk = BuildSdk();
         var ui = UiLayout.Build();
         ui.gameUI?.BindTimer();
-        EndToEndHooks.InstallFromEnvironment(ui);
 
         var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui };
         if (startUp) scene.StartUp();

@@ -1,20 +1,23 @@
 using System.CommandLine;
 using System.Globalization;
 using Engine;
+using FlyingSwords.Commands;
 
-namespace FlyingSwords.Commands;
+namespace TestHost;
 
 /// <summary>
-/// Hidden `prefs soak-writer`: writes values in a loop and prints "ack N" after each set has
-/// returned. The durability tests kill it mid-run and check that every acknowledged value survived.
+/// `soak-writer`: writes values in a loop and prints "ack N" after each set has returned. The
+/// durability tests kill it mid-run and check that every acknowledged value survived.
 /// </summary>
-internal static class PrefsSoakWriter
+public static class SoakWriterCommand
 {
-    public static Command Create(Option<string?> dataDir)
+    public static Command Create()
     {
+        var dataDir = DataDirOption.Create();
         var prefix = new Option<string>("--prefix") { Description = "Key prefix", DefaultValueFactory = _ => "soak" };
         var count = new Option<int>("--count") { Description = "Stop after this many writes (0 = until killed)" };
-        var command = new Command("soak-writer", "Write values in a loop, acknowledging each on stdout") { Hidden = true };
+        var command = new Command("soak-writer", "Write values in a loop, acknowledging each on stdout");
+        command.Options.Add(dataDir);
         command.Options.Add(prefix);
         command.Options.Add(count);
         command.SetAction(r =>

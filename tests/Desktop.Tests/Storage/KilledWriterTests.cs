@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Engine.Tests.Storage;
+namespace Desktop.Tests.Storage;
 
 /// <summary>
 /// The promise of the store: a process killed at any moment (SIGKILL, mid-write) loses no value whose
@@ -58,7 +58,7 @@ public class KilledWriterTests
         {
             Assert.True(store.TryGet(prefix + i, out var kind, out var value), $"acknowledged write {prefix}{i} of {last} is gone");
             Assert.Equal(PrefKind.String, kind);
-            Assert.Equal(SoakWriter.Payload(i), (string)value);
+            Assert.Equal(TestHost.SoakWriterCommand.Payload(i), (string)value);
         }
         // The counter may be one ahead: the kill can land after a set returned but before its ack was printed.
         Assert.True(store.TryGet(prefix + "last", out _, out var counter));

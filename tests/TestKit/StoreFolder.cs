@@ -1,10 +1,10 @@
 using Engine;
 using Microsoft.Data.Sqlite;
 
-namespace Engine.Tests.Storage;
+namespace TestKit;
 
 /// <summary>A scratch data folder for one test, removed afterwards, plus raw looks at its prefs.db.</summary>
-internal sealed class StoreFolder : IDisposable
+public sealed class StoreFolder : IDisposable
 {
     public StoreFolder()
     {

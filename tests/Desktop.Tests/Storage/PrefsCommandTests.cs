@@ -1,6 +1,7 @@
+using Desktop.Tests.Launch;
 using Engine;
 
-namespace Engine.Tests.Storage;
+namespace Desktop.Tests.Storage;
 
 /// <summary>The `prefs` support tool, run as the real program on a scratch data folder.</summary>
 public class PrefsCommandTests
@@ -9,7 +10,7 @@ public class PrefsCommandTests
     public void SetGetListDeleteAndResetGoThroughTheStore()
     {
         using var folder = new StoreFolder();
-        (int, string, string) Prefs(params string[] args) => FlyingSwordsProgram.Run(["prefs", .. args, "--data-dir", folder.Path]);
+        (int, string, string) Prefs(params string[] args) => ProgramProcess.Run(ProgramProcess.Game, ["prefs", .. args, "--data-dir", folder.Path]);
 
         Assert.Equal(0, Prefs("set", "GoldCount", "1500").Item1);
         Assert.Equal(0, Prefs("set", "AudioValue", "0.25").Item1);
@@ -26,8 +27,10 @@ public class PrefsCommandTests
 
         using (var store = SqlitePreferencesStore.Open(folder.Path))
         {
-            SqlitePreferencesStoreTests.AssertValue(store, "GoldCount", PrefKind.Int, 1500);
-            SqlitePreferencesStoreTests.AssertValue(store, "AudioValue", PrefKind.Float, 0.25f);
+            Assert.True(store.TryGet("GoldCount", out var goldKind, out var gold));
+            Assert.Equal((PrefKind.Int, (object)1500), (goldKind, gold));
+            Assert.True(store.TryGet("AudioValue", out var audioKind, out var audio));
+            Assert.Equal((PrefKind.Float, (object)0.25f), (audioKind, audio));
         }
 
         Assert.Equal(0, Prefs("delete", "GoldCount").Item1);
@@ -43,7 +46,7 @@ public class PrefsCommandTests
     public void AValueThatDoesNotFitItsKindIsRefused(string key, string value, string kind)
     {
         using var folder = new StoreFolder();
-        var (exit, _, err) = FlyingSwordsProgram.Run("prefs", "set", key, value, kind, "--data-dir", folder.Path);
+        var (exit, _, err) = ProgramProcess.Run(ProgramProcess.Game, "prefs", "set", key, value, kind, "--data-dir", folder.Path);
         Assert.Equal(2, exit);
         Assert.Contains("not a valid", err);
         if (!File.Exists(folder.DbFile)) return;
@@ -56,7 +59,7 @@ public class PrefsCommandTests
     {
         using var folder = new StoreFolder();
         File.WriteAllText(folder.DbFile, "this is not a database; the tool must not crash on it, nor lose it");
-        var (exit, list, err) = FlyingSwordsProgram.Run("prefs", "list", "--data-dir", folder.Path);
+        var (exit, list, err) = ProgramProcess.Run(ProgramProcess.Game, "prefs", "list", "--data-dir", folder.Path);
         Assert.Equal(0, exit);
         Assert.Equal("", list);
         Assert.Contains("damaged", err);
@@ -68,7 +71,7 @@ public class PrefsCommandTests
     {
         using var folder = new StoreFolder();
         Directory.CreateDirectory(folder.DbFile);
-        var (exit, _, err) = FlyingSwordsProgram.Run("prefs", "set", "GoldCount", "5", "--data-dir", folder.Path);
+        var (exit, _, err) = ProgramProcess.Run(ProgramProcess.Game, "prefs", "set", "GoldCount", "5", "--data-dir", folder.Path);
         Assert.Equal(1, exit);
         Assert.Contains("not saved", err);
     }

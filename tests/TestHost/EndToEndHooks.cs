@@ -1,0 +1,150 @@
+using Engine;
+using Engine.Desktop;
+using Engine.UI;
+using Game;
+
+namespace TestHost;
+
+/// <summary>
+/// Follows and steers the game for the end-to-end test. Every frame, after tweens and layout, it
+/// reports the screen that is up and every widget's state and centre in window pixels on the
+/// <see cref="TestChannel"/>. It can shorten every match and let the hero fall a set time into the
+/// first one, so a whole loop of the game runs in seconds.
+/// </summary>
+public sealed class EndToEndHooks : Behaviour
+{
+    private DesktopHost _host = null!;
+    private TestChannel _channel = null!;
+    private int _matchSeconds;
+    private float _heroDiesAfter = -1;
+
+    private string _screen = "";
+    private int _gold = int.MinValue;
+    private float _matchStarted = -1;
+    private bool _heroKilled;
+    private readonly Dictionary<string, Widget> _widgets = new();
+    private readonly HashSet<string> _shown = new();
+
+    private sealed class Widget
+    {
+        public WidgetState State = WidgetState.Gone;
+        public int X, Y;
+        public Vector2 LastCentre = new(float.NaN, float.NaN);
+    }
+
+    public static void Install(DesktopHost host, TestChannel channel, int matchSeconds, float heroDiesAfter)
+    {
+        var go = new GameObject("EndToEndHooks") { Persistent = true };
+        go.AddComponent(new EndToEndHooks { _host = host, _channel = channel, _matchSeconds = matchSeconds, _heroDiesAfter = heroDiesAfter });
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_matchSeconds > 0 && GameConfiguration.Instance is { } cfg && cfg.gameSet.GameTheLast != _matchSeconds)
+            cfg.gameSet.GameTheLast = _matchSeconds;
+        ReportScreen();
+        KillHeroWhenDue();
+        ReportWidgets();
+    }
+
+    private void ReportScreen()
+    {
+        var ui = UiManager.Instance;
+        var gm = GameManager.Instance;
+        if (ui == null || gm == null) return;
+        string screen = ui.logoPanel != null && ui.logoPanel.GameObject.ActiveSelf ? "logo"
+            : ui.gameUI?.overPanel?.IsOpen == true ? "game-over"
+            : ui.gameUI?.diePanel?.IsOpen == true ? "death-panel"
+            : gm.gameStatus == GameStatus.Game ? "match"
+            : ui.startUI != null && ui.startUI.GameObject.ActiveSelf ? "start-screen"
+            : "other";
+        if (screen == "match" && _matchStarted < 0) _matchStarted = Time.UnscaledTime;
+        if (screen == _screen && GameData.GoldCount == _gold) return;
+        _screen = screen;
+        _gold = GameData.GoldCount;
+        _channel.Screen(screen, _gold);
+    }
+
+    private void KillHeroWhenDue()
+    {
+        var gm = GameManager.Instance;
+        if (_heroKilled || _heroDiesAfter < 0 || _matchStarted < 0 || gm == null) return;
+        if (Time.UnscaledTime - _matchStarted < _heroDiesAfter || gm.player is not { isDie: false } hero) return;
+        _heroKilled = true;
+        int killer = gm.playerList.Count > 1 ? gm.playerList[0].PlayerID : -1;
+        gm.PlayerDie(killer, hero.PlayerID);
+        hero.Die();
+    }
+
+    private void ReportWidgets()
+    {
+        _shown.Clear();
+        foreach (var s in GameObject.FindObjectsOfType<Selectable>())
+        {
+            if (s.IsDestroyed || !s.GameObject.ActiveInHierarchy || s.Transform is not RectTransform rt) continue;
+            string path = s.GameObject.Path;
+            if (!_shown.Add(path)) continue; // two widgets on one path: the first speaks for both
+            if (!_widgets.TryGetValue(path, out var w)) _widgets[path] = w = new Widget();
+
+            Vector2 centre = ScreenCentre(rt);
+            bool still = centre == w.LastCentre && !Moving(s.Transform);
+            w.LastCentre = centre;
+            var state = s.IsPressed ? WidgetState.Pressed
+                : still && OnScreen(centre) && s.Enabled && s.IsInteractable() && Visible(s.Transform) && TakesPointerAt(s, centre) ? WidgetState.Ready
+                : WidgetState.Busy;
+            int x = _host.GameView.X + (int)MathF.Round(centre.X);
+            int y = _host.GameView.Y + _host.GameView.Height - (int)MathF.Round(centre.Y);
+            Report(w, path, state, x, y);
+        }
+        foreach (var (path, w) in _widgets)
+            if (!_shown.Contains(path)) Report(w, path, WidgetState.Gone, 0, 0);
+    }
+
+    private void Report(Widget w, string path, WidgetState state, int x, int y)
+    {
+        bool placed = state is WidgetState.Ready or WidgetState.Pressed;
+        if (w.State == state && (!placed || (w.X, w.Y) == (x, y))) return;
+        (w.State, w.X, w.Y) = (state, x, y);
+        if (state == WidgetState.Gone) w.LastCentre = new Vector2(float.NaN, float.NaN);
+        _channel.Widget(state, x, y, path);
+    }
+
+    /// <summary>Centre of a widget in the game view's pixels (origin bottom-left).</summary>
+    private static Vector2 ScreenCentre(RectTransform rt)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        return UiScale.CanvasToScreen(new Vector2((c[0].X + c[2].X) * 0.5f, (c[0].Y + c[2].Y) * 0.5f));
+    }
+
+    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.Width && p.Y < Screen.Height;
+
+    /// <summary>A tween runs on the widget or on something that carries it.</summary>
+    private static bool Moving(Transform t)
+    {
+        var tweens = EngineContext.Current.Tweens;
+        for (Transform? n = t; n != null; n = n.Parent)
+            if (tweens.IsTweening(n.GameObject)) return true;
+        return false;
+    }
+
+    private static bool Visible(Transform t)
+    {
+        for (Transform? n = t; n != null; n = n.Parent)
+        {
+            if (n.LocalScale.X == 0 || n.LocalScale.Y == 0) return false;
+            foreach (var c in n.GameObject.Components)
+                if (c is CanvasGroup { Enabled: true } g && g.Alpha < 0.01f) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A press at the centre would land on this widget, not on something drawn over it.</summary>
+    private static bool TakesPointerAt(Selectable s, Vector2 centre)
+    {
+        var hit = EventSystem.Current.Raycast(centre);
+        for (Transform? n = hit?.Transform; n != null; n = n.Parent)
+            if (n == s.Transform) return true;
+        return false;
+    }
+}

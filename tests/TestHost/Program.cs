@@ -1,0 +1,25 @@
+using System.CommandLine;
+using FlyingSwords.Commands;
+
+namespace TestHost;
+
+/// <summary>
+/// The player's command line with the test-only parts added: `play` takes --match-seconds and
+/// --hero-dies-after and reports screens and widgets on stdout (<see cref="TestChannel"/>), and
+/// `soak-writer` writes preferences in a loop for the durability tests.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args) => BuildRoot().Parse(args).Invoke();
+
+    public static RootCommand BuildRoot()
+    {
+        var root = FlyingSwords.Program.BuildRoot();
+        root.Description = "飞剑 (FlyingSwords) for tests: the game's commands with test hooks.";
+        for (int i = root.Subcommands.Count - 1; i >= 0; i--)
+            if (root.Subcommands[i].Name == "play") root.Subcommands.RemoveAt(i);
+        root.Subcommands.Insert(0, EndToEndPlay.Create());
+        root.Subcommands.Add(SoakWriterCommand.Create());
+        return root;
+    }
+}
