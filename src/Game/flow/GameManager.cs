@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Tweening;
+using Engine.UI;
 using Framework;
 
 namespace Game;
@@ -168,17 +169,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Starts an arena match: the rivals, the hero, the starting pickups and the clock.</summary>
     public void CreatGame()
     {
-        gameStatus = GameStatus.Game;
-        HidePreviewHero();
-        ClearFood();
-        ClearPlayer(playerList);
-        GameData.ResetData();
-        MatchStats.Clear();
         var cfg = Cfg;
         var set = cfg.gameSet;
-        GoonGameCount = set.GoonGameCount;
-        PlayerId = 0;
-        m_randPos.Init(playerList, foodList, set.RandRect);
+        BeginMatch(set.RandRect);
 
         var names = GameData.GetNames(set.PlayerCount);
         for (int i = 0; i < set.PlayerCount; i++)
@@ -191,14 +184,12 @@ public sealed class GameManager : Behaviour
             CreatePlayer(info, false);
         }
 
-        var heroInfo = new PlayerLevelInfo().Init(m_previewInfo.bulletSkinIndex, m_previewInfo.coreSkinIndex, GameData.PlayerName, 0, false);
-        CreateHero(heroInfo, true, false);
+        PlaceHero();
 
         MatchHandOver.MatchStarted?.Invoke(playerList);
 
         foreach (var t in cfg.GetFoolType()) CreateFood(t, m_randPos.GetFoodPos(), false);
 
-        RebirthPlayeLeveInfo = heroInfo;
         GameIsOver = false;
         if (timer != null)
         {
@@ -210,6 +201,17 @@ public sealed class GameManager : Behaviour
     /// <summary>Starts a level-mode match: the hero alone in the level area (waves come from the level panel).</summary>
     public void CreatLevelGame()
     {
+        BeginMatch(Cfg.gameSet.RandLevelRect);
+        PlaceHero();
+        GameIsOver = false;
+    }
+
+    /// <summary>
+    /// What every match starts from: the previous match and the preview hero cleared away, the match
+    /// counters reset and spawn points drawn from <paramref name="area"/>.
+    /// </summary>
+    private void BeginMatch(Rect area)
+    {
         gameStatus = GameStatus.Game;
         HidePreviewHero();
         ClearFood();
@@ -218,11 +220,15 @@ public sealed class GameManager : Behaviour
         MatchStats.Clear();
         GoonGameCount = Cfg.gameSet.GoonGameCount;
         PlayerId = 0;
-        m_randPos.Init(playerList, foodList, Cfg.gameSet.RandLevelRect);
+        m_randPos.Init(playerList, foodList, area);
+    }
+
+    /// <summary>The hero of a match, in the preview's skins and the player's name; a revive rebuilds it from the same record.</summary>
+    private void PlaceHero()
+    {
         var heroInfo = new PlayerLevelInfo().Init(m_previewInfo.bulletSkinIndex, m_previewInfo.coreSkinIndex, GameData.PlayerName, 0, false);
         CreateHero(heroInfo, true, false);
         RebirthPlayeLeveInfo = heroInfo;
-        GameIsOver = false;
     }
 
     /// <summary>Starts the tutorial: a hero with HP level 3 on the skins 0, no strengthen levels.</summary>

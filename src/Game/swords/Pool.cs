@@ -7,42 +7,16 @@ namespace Game;
 /// inactive (free), otherwise a new copy is made. Returning an object means deactivating it.
 /// </summary>
 [Serializable]
-public sealed class Pool
+public sealed class Pool : PoolBase
 {
-    public GameObject? template;
-    /// <summary>Copies made at set-up.</summary>
-    public int size = 1;
-    public Queue<GameObject> queue = new();
-    public Transform? parent;
-
     public Pool() { }
 
-    public Pool(GameObject template, int size)
-    {
-        this.template = template;
-        this.size = size;
-    }
+    public Pool(GameObject template, int size) : base(template, size) { }
 
-    public GameObject? Template => template;
-    public int Size => size;
-    public Transform? Parent => parent;
     /// <summary>Every object made so far (0 before set-up).</summary>
     public int RuntimeSize => queue.Count;
 
-    public void Initialize(Transform? holder)
-    {
-        queue = new Queue<GameObject>(Math.Max(1, size));
-        parent = holder;
-        for (int i = 0; i < size; i++) queue.Enqueue(Copy());
-    }
-
-    public GameObject Copy()
-    {
-        var go = GameObject.Instantiate(template!, parent);
-        go.Name = template!.Name;
-        go.SetActive(false);
-        return go;
-    }
+    protected override void Keep(GameObject made) => queue.Enqueue(made);
 
     public GameObject AvailableObject()
     {
@@ -69,14 +43,5 @@ public sealed class Pool
             foreach (var go in queue) if (go.ActiveSelf) n++;
             return n;
         }
-    }
-
-    private static GameObject Prepare(GameObject go, bool hasPos, Vector3 pos, bool hasRot, float rot, bool hasScale, Vector3 scale)
-    {
-        if (hasPos) go.Transform.Position = pos;
-        if (hasRot) go.Transform.Rotation = rot;
-        if (hasScale) go.Transform.LocalScale = scale;
-        go.SetActive(true);
-        return go;
     }
 }

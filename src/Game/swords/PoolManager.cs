@@ -1,5 +1,4 @@
 using Engine;
-using Framework;
 
 namespace Game;
 
@@ -7,7 +6,7 @@ namespace Game;
 /// The pools of map objects that are reused by deactivation: combatants, enemies, level enemies,
 /// pickups, level weapons, projectiles, map tiles and effects.
 /// </summary>
-public sealed class PoolManager : Behaviour
+public sealed class PoolManager : PoolManagerBase<PoolManager, Pool>
 {
     public List<Pool> playerPools = new();
     public List<Pool> enemyPools = new();
@@ -19,56 +18,13 @@ public sealed class PoolManager : Behaviour
     public List<Pool> mapPools = new();
     public List<Pool> vFXPools = new();
 
-    public static Dictionary<GameObject, Pool> dictionary = new(ReferenceEqualityComparer.Instance);
+    protected override IEnumerable<List<Pool>> PoolLists =>
+        [playerPools, enemyPools, levelEnemyPools, foodPools, weaponPools, playerProjectilePools, enemyProjectilePools, mapPools, vFXPools];
 
-    public static PoolManager? Instance { get; private set; }
-
-    static PoolManager() => EngineContext.WorldReset += () =>
-    {
-        dictionary = new Dictionary<GameObject, Pool>(ReferenceEqualityComparer.Instance);
-        Instance = null;
-    };
-
-    protected override void Awake()
-    {
-        Instance = this;
-        dictionary = new Dictionary<GameObject, Pool>(ReferenceEqualityComparer.Instance);
-        Setup(playerPools);
-        Setup(enemyPools);
-        Setup(levelEnemyPools);
-        Setup(foodPools);
-        Setup(weaponPools);
-        Setup(playerProjectilePools);
-        Setup(enemyProjectilePools);
-        Setup(mapPools);
-        Setup(vFXPools);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
-    }
-
-    private void Setup(List<Pool> pools)
-    {
-        foreach (var pool in pools)
-        {
-            if (pool.template == null) { CLogger.LogErrorFormat("PoolManager: a pool has no template"); continue; }
-            dictionary[pool.template] = pool;
-            var holder = new GameObject("Pool: " + pool.template.Name);
-            holder.Transform.SetParent(Transform, false);
-            pool.Initialize(holder.Transform);
-        }
-    }
-
-    private static Pool Lookup(GameObject template) =>
-        dictionary.TryGetValue(template, out var pool) ? pool : throw new InvalidOperationException("no pool for template '" + template.Name + "'");
+    protected override string HolderPrefix => "Pool: ";
 
     public static GameObject Release(GameObject template) => Lookup(template).preparedObject();
     public static GameObject Release(GameObject template, Vector3 position) => Lookup(template).preparedObject(position);
     public static GameObject Release(GameObject template, Vector3 position, float rotation) => Lookup(template).preparedObject(position, rotation);
     public static GameObject Release(GameObject template, Vector3 position, float rotation, Vector3 scale) => Lookup(template).preparedObject(position, rotation, scale);
-
-    /// <summary>The pool of a template, or null.</summary>
-    public static Pool? PoolOf(GameObject template) => dictionary.TryGetValue(template, out var p) ? p : null;
 }

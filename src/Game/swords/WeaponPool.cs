@@ -7,56 +7,31 @@ namespace Game;
 /// "available" queries look at the head only; when it is still in use a new copy is made.
 /// </summary>
 [Serializable]
-public sealed class WeaponPool
+public sealed class WeaponPool : PoolBase
 {
     /// <summary>Parking point of objects returned by position.</summary>
     public static readonly Vector3 ParkPos = new(10000, 10000, 10000);
 
-    public GameObject? template;
-    /// <summary>Copies made at set-up.</summary>
-    public int size = 1;
-    public Queue<GameObject> queue = new();
-    public Transform? parent;
     public GameObject? availableObject;
     public GameObject? preparedObject;
 
     // Mirrors the queue so "is it already queued" is a lookup, not a walk over thousands of blades.
     private HashSet<GameObject> _queued = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Copies made since set-up (free or in use); never shrinks.</summary>
-    public int CreatedCount { get; private set; }
-
     public WeaponPool() { }
 
-    public WeaponPool(GameObject template, int size)
-    {
-        this.template = template;
-        this.size = size;
-    }
+    public WeaponPool(GameObject template, int size) : base(template, size) { }
 
-    public GameObject? Template => template;
-    public int Size => size;
-    public Transform? Parent => parent;
     /// <summary>Free objects waiting in the queue (0 before set-up).</summary>
     public int RuntimeSize => queue.Count;
 
-    public void Initialize(Transform? holder)
+    public override void Initialize(Transform? holder)
     {
-        queue = new Queue<GameObject>(Math.Max(1, size));
         _queued = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
-        parent = holder;
-        for (int i = 0; i < size; i++) Enqueue(Copy());
+        base.Initialize(holder);
     }
 
-    /// <summary>A new inactive copy of the template under the holder.</summary>
-    public GameObject Copy()
-    {
-        var go = GameObject.Instantiate(template!, parent);
-        go.Name = template!.Name;
-        go.SetActive(false);
-        CreatedCount++;
-        return go;
-    }
+    protected override void Keep(GameObject made) => Enqueue(made);
 
     public GameObject AvailableObject()
     {
@@ -86,30 +61,30 @@ public sealed class WeaponPool
         return availableObject = Copy();
     }
 
-    public GameObject PreparedObject() => Prepare(AvailableObject(), false, default, false, 0, false, default);
-    public GameObject PreparedObject(Vector3 position) => Prepare(AvailableObject(), true, position, false, 0, false, default);
-    public GameObject PreparedObject(Vector3 position, float rotation) => Prepare(AvailableObject(), true, position, true, rotation, false, default);
-    public GameObject PreparedObject(Vector3 position, float rotation, Vector3 scale) => Prepare(AvailableObject(), true, position, true, rotation, true, scale);
+    public GameObject PreparedObject() => Prepared(AvailableObject(), false, default, false, 0, false, default);
+    public GameObject PreparedObject(Vector3 position) => Prepared(AvailableObject(), true, position, false, 0, false, default);
+    public GameObject PreparedObject(Vector3 position, float rotation) => Prepared(AvailableObject(), true, position, true, rotation, false, default);
+    public GameObject PreparedObject(Vector3 position, float rotation, Vector3 scale) => Prepared(AvailableObject(), true, position, true, rotation, true, scale);
 
     public GameObject? preparedObjectDontCopy()
     {
         var go = AvailableObjectDontCopy();
-        return go == null ? preparedObject = null : Prepare(go, false, default, false, 0, false, default);
+        return go == null ? preparedObject = null : Prepared(go, false, default, false, 0, false, default);
     }
 
     public GameObject? preparedObjectDontCopy(Vector3 position)
     {
         var go = AvailableObjectDontCopy();
-        return go == null ? preparedObject = null : Prepare(go, true, position, false, 0, false, default);
+        return go == null ? preparedObject = null : Prepared(go, true, position, false, 0, false, default);
     }
 
-    public GameObject preparedScaleObject() => Prepare(AvailableScaleObject(), false, default, false, 0, false, default);
-    public GameObject preparedScaleObject(Vector3 position) => Prepare(AvailableScaleObject(), true, position, false, 0, false, default);
-    public GameObject preparedScaleObject(Vector3 position, float rotation, Vector3 scale) => Prepare(AvailableScaleObject(), true, position, true, rotation, true, scale);
+    public GameObject preparedScaleObject() => Prepared(AvailableScaleObject(), false, default, false, 0, false, default);
+    public GameObject preparedScaleObject(Vector3 position) => Prepared(AvailableScaleObject(), true, position, false, 0, false, default);
+    public GameObject preparedScaleObject(Vector3 position, float rotation, Vector3 scale) => Prepared(AvailableScaleObject(), true, position, true, rotation, true, scale);
 
-    public GameObject preparedPosObject() => Prepare(AvailablePosObject(), false, default, false, 0, false, default);
-    public GameObject preparedPosObject(Vector3 position) => Prepare(AvailablePosObject(), true, position, false, 0, false, default);
-    public GameObject preparedPosObject(Vector3 position, float rotation, Vector3 scale) => Prepare(AvailablePosObject(), true, position, true, rotation, true, scale);
+    public GameObject preparedPosObject() => Prepared(AvailablePosObject(), false, default, false, 0, false, default);
+    public GameObject preparedPosObject(Vector3 position) => Prepared(AvailablePosObject(), true, position, false, 0, false, default);
+    public GameObject preparedPosObject(Vector3 position, float rotation, Vector3 scale) => Prepared(AvailablePosObject(), true, position, true, rotation, true, scale);
 
     /// <summary>Returns an object: queued and deactivated, unless it is queued already.</summary>
     public void Recircle(GameObject? obj)
@@ -148,13 +123,6 @@ public sealed class WeaponPool
         return go;
     }
 
-    private GameObject Prepare(GameObject go, bool hasPos, Vector3 pos, bool hasRot, float rot, bool hasScale, Vector3 scale)
-    {
-        // Placed before activation so that nothing enabled sees the parking point.
-        if (hasPos) go.Transform.Position = pos;
-        if (hasRot) go.Transform.Rotation = rot;
-        if (hasScale) go.Transform.LocalScale = scale;
-        go.SetActive(true);
-        return preparedObject = go;
-    }
+    private GameObject Prepared(GameObject go, bool hasPos, Vector3 pos, bool hasRot, float rot, bool hasScale, Vector3 scale) =>
+        preparedObject = Prepare(go, hasPos, pos, hasRot, rot, hasScale, scale);
 }

@@ -9,7 +9,7 @@ namespace Game;
 /// launched swords, the death explosion and the hint labels. Built once when the scene starts;
 /// the pools live as long as the scene and never destroy what they made.
 /// </summary>
-public sealed class WeaponPoolManager : Behaviour
+public sealed class WeaponPoolManager : PoolManagerBase<WeaponPoolManager, WeaponPool>
 {
     public List<WeaponPool> weaponPools = new();
     public List<WeaponPool> levelWeaponPools = new();
@@ -18,59 +18,27 @@ public sealed class WeaponPoolManager : Behaviour
     public List<WeaponPool> bombPools = new();
     public List<WeaponPool> otherPools = new();
 
-    public static Dictionary<GameObject, WeaponPool> dictionary = new(ReferenceEqualityComparer.Instance);
     public static WeaponPool? weaponPool, levelWeaponPool, playerProjectilePool, enemyProjectilePool, bombPool, tipsPool;
 
-    public static WeaponPoolManager? Instance { get; private set; }
-
-    static WeaponPoolManager() => EngineContext.WorldReset += ResetStatics;
-
-    private static void ResetStatics()
-    {
-        dictionary = new Dictionary<GameObject, WeaponPool>(ReferenceEqualityComparer.Instance);
+    static WeaponPoolManager() => EngineContext.WorldReset += () =>
         weaponPool = levelWeaponPool = playerProjectilePool = enemyProjectilePool = bombPool = tipsPool = null;
-        Instance = null;
-    }
 
-    protected override void Awake()
+    protected override IEnumerable<List<WeaponPool>> PoolLists =>
+        [weaponPools, levelWeaponPools, playerProjectilePools, enemyProjectilePools, bombPools, otherPools];
+
+    protected override string HolderPrefix => "WeaponPool: ";
+
+    protected override void BeforeSetup()
     {
-        Instance = this;
-        dictionary = new Dictionary<GameObject, WeaponPool>(ReferenceEqualityComparer.Instance);
         weaponPool = First(weaponPools);
         levelWeaponPool = First(levelWeaponPools);
         playerProjectilePool = First(playerProjectilePools);
         enemyProjectilePool = First(enemyProjectilePools);
         bombPool = First(bombPools);
         tipsPool = First(otherPools);
-        Setup(weaponPools);
-        Setup(levelWeaponPools);
-        Setup(playerProjectilePools);
-        Setup(enemyProjectilePools);
-        Setup(bombPools);
-        Setup(otherPools);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Instance, this)) Instance = null;
     }
 
     private static WeaponPool? First(List<WeaponPool> pools) => pools.Count > 0 ? pools[0] : null;
-
-    private void Setup(List<WeaponPool> pools)
-    {
-        foreach (var pool in pools)
-        {
-            if (pool.template == null) { CLogger.LogErrorFormat("WeaponPoolManager: a pool has no template"); continue; }
-            dictionary[pool.template] = pool;
-            var holder = new GameObject("WeaponPool: " + pool.template.Name);
-            holder.Transform.SetParent(Transform, false);
-            pool.Initialize(holder.Transform);
-        }
-    }
-
-    private static WeaponPool Lookup(GameObject template) =>
-        dictionary.TryGetValue(template, out var pool) ? pool : throw new InvalidOperationException("no pool for template '" + template.Name + "'");
 
     // ---- release ---------------------------------------------------------------------------------
 

@@ -18,47 +18,37 @@ public sealed class GameLoopEndToEndTests
         using (var game = new GameProcess(data.Path, workDir, matchSeconds: 10, heroDiesAfter: 2))
         {
             Assert.Equal(0, game.WaitForScreen("start-screen"));
-            game.WaitForWidget("startGameButton");
-            game.Screenshot(Shot("1-start"));
+            game.Screenshot(Shot("1-start"), once: "startGameButton");
 
             game.Click("setButton");
-            game.WaitForWidget("settingUI/bgImage/closeButton");
-            game.Screenshot(Shot("1a-settings"));
+            game.Screenshot(Shot("1a-settings"), once: "settingUI/bgImage/closeButton");
             game.Click("privacyPolicyButton");
-            game.WaitForWidget("contentTextUI/Card/closeButton");
-            game.Screenshot(Shot("1b-privacy"));
+            game.Screenshot(Shot("1b-privacy"), once: "contentTextUI/Card/closeButton");
             game.Click("contentTextUI/Card/closeButton");
             game.Click("settingUI/bgImage/closeButton");
 
             game.Click("startGameButton");
             game.WaitForScreen("match");
-            game.WaitForWidget("pauseButton");
-            game.Screenshot(Shot("2-hud"));
+            game.Screenshot(Shot("2-hud"), once: "pauseButton");
 
             game.WaitForScreen("death-panel");
-            game.WaitForWidget("AdsButton");
-            game.Screenshot(Shot("3-death"));
+            game.Screenshot(Shot("3-death"), once: "AdsButton");
             game.Click("AdsButton");
             game.WaitForScreen("match");
-            game.WaitForWidget("pauseButton");
-            game.Screenshot(Shot("4-revived"));
+            game.Screenshot(Shot("4-revived"), once: "pauseButton");
 
             game.WaitForScreen("game-over");
-            game.WaitForWidget("btn_GetGold");
-            game.Screenshot(Shot("5-game-over"));
+            game.Screenshot(Shot("5-game-over"), once: "btn_GetGold");
             game.Click("btn_GetGold");
-            game.WaitForScreen("start-screen");
-            game.WaitForWidget("startGameButton");
+            game.Screenshot(Shot("6-gold-paid"), once: "startGameButton");
             paid = game.WaitForScreen("start-screen");
             Assert.True(paid >= 10, $"the match paid {paid} gold; at least 10 is always offered");
-            game.Screenshot(Shot("6-gold-paid"));
         }
 
         using (var again = new GameProcess(data.Path, workDir))
         {
             Assert.Equal(paid, again.WaitForScreen("start-screen"));
-            again.WaitForWidget("startGameButton");
-            again.Screenshot(Shot("7-after-restart"));
+            again.Screenshot(Shot("7-after-restart"), once: "startGameButton");
         }
     }
 

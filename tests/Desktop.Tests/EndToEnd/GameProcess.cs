@@ -104,9 +104,13 @@ internal sealed class GameProcess : IDisposable
         Await(() => _widgets[widget.Name].State != WidgetState.Pressed, $"'{name}' to be released");
     }
 
-    /// <summary>F12 in the window; the written picture is moved to <paramref name="path"/> once the game reports it complete.</summary>
-    public void Screenshot(string path)
+    /// <summary>
+    /// F12 in the window once the widget <paramref name="once"/> takes clicks (its screen has come to
+    /// rest); the picture is moved to <paramref name="path"/> when the game reports it written.
+    /// </summary>
+    public void Screenshot(string path, string once)
     {
+        WaitForWidget(once);
         int before;
         lock (_gate) before = _shots.Count;
         Xdotool("key", "--window", Window, "F12");

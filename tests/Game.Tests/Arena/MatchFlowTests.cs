@@ -108,6 +108,29 @@ public class MatchFlowTests
         Assert.Equal(Vector3.Zero, w.Gm.previewPlayer.Transform.Position);
     }
 
+    [Fact]
+    public void ALevelGameRightAfterAnArenaMatchHasTheHeroAloneInTheLevelArea()
+    {
+        using var w = new ArenaWorld();
+        w.Match(3, pickups: true);
+        var rivals = w.Gm.playerList.Where(p => !p.IsHero).ToList();
+        w.RunFor(1);
+
+        w.Gm.CreatLevelGame();
+
+        Assert.Equal(GameStatus.Game, w.Gm.gameStatus);
+        var hero = Assert.Single(w.Gm.playerList);
+        Assert.Same(w.Gm.player, hero);
+        Assert.Equal((0, w.Cfg.gameSet.GoonGameCount), (hero.PlayerID, w.Gm.GoonGameCount));
+        Assert.Empty(w.Gm.foodList);
+        Assert.All(rivals, r => Assert.False(r.GameObject.ActiveSelf));
+        var area = w.Cfg.gameSet.RandLevelRect; // min x, min y, max x, max y
+        var at = hero.Transform.Position;
+        Assert.InRange(at.X, area.X, area.Width);
+        Assert.InRange(at.Y, area.Y, area.Height);
+        Assert.Equal(hero.PlayerID, w.Gm.RebirthPlayeLeveInfo.PlayerId);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(1, 1)]
