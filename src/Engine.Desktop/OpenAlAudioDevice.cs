@@ -39,9 +39,6 @@ public sealed class OpenAlAudioDevice : IAudioDevice
 
     private OpenAlAudioDevice(Shared shared) => _shared = shared;
 
-    /// <summary>True when no audio device could be opened.</summary>
-    public bool IsSilent => _shared.Silent;
-
     public IAudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         if (_shared.Silent || clip.Samples.Length < clip.Channels) return _silent.Play(clip, volume, loop);

@@ -35,13 +35,6 @@ public sealed class AudioSource : Behaviour
         _voice = null;
     }
 
-    /// <summary>Plays a clip over whatever is playing, at this source's volume times the scale.</summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
-    {
-        if (clip == null || Mute) return;
-        EngineContext.Current.Audio.Play(clip, _volume * volumeScale, false);
-    }
-
     protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null && !IsPlaying) Play();

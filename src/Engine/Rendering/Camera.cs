@@ -18,8 +18,6 @@ public sealed class Camera : Behaviour
     internal override void EngineEnable() => Active.Add(this);
     internal override void EngineDisable() => Active.Remove(this);
 
-    public float Aspect => (float)Screen.Width / Screen.Height;
-
     /// <summary>Screen pixels (origin bottom-left) to world units at z = 0.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
@@ -34,13 +32,6 @@ public sealed class Camera : Behaviour
         float pixelsPerUnit = Screen.Height / (OrthographicSize * 2f);
         Vector3 p = Transform.Position;
         return new Vector3((world.X - p.X) * pixelsPerUnit + Screen.Width * 0.5f, (world.Y - p.Y) * pixelsPerUnit + Screen.Height * 0.5f, 0);
-    }
-
-    /// <summary>World point to viewport coordinates (0..1 across the screen).</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var s = WorldToScreenPoint(world);
-        return new Vector3(s.X / Screen.Width, s.Y / Screen.Height, 0);
     }
 
     /// <summary>Copies this camera into the draw list (called by the frame loop before building it).</summary>

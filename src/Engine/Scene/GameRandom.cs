@@ -25,7 +25,4 @@ public static class GameRandom
             return new Vector2((float)(Math.Cos(a) * r), (float)(Math.Sin(a) * r));
         }
     }
-
-    /// <summary>Reseeds the world's source.</summary>
-    public static void InitState(int seed) => EngineContext.Current.Random = new System.Random(seed);
 }

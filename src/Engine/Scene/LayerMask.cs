@@ -12,17 +12,4 @@ public static class LayerMask
 
     /// <summary>The layer with that name, or -1.</summary>
     public static int NameToLayer(string name) => Array.IndexOf(Names, name);
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : "";
-
-    /// <summary>A mask of the named layers; unknown names are ignored.</summary>
-    public static int GetMask(params string[] names)
-    {
-        int mask = 0;
-        foreach (var n in names)
-        {
-            int l = NameToLayer(n);
-            if (l >= 0) mask |= 1 << l;
-        }
-        return mask;
-    }
 }

@@ -202,9 +202,6 @@ public sealed class Scene
     internal void RunFixedUpdate() => _fixed.Run(static b => b.CallFixedUpdate());
     internal void RunLateUpdate() => _late.Run(static b => b.CallLateUpdate());
 
-    /// <summary>Number of behaviours ticked by Update (for diagnostics and benchmarks).</summary>
-    public int UpdateCount => _update.Count;
-
     // ---- queries ----------------------------------------------------------------------------------
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class

@@ -45,12 +45,6 @@ public class Transform : Component
         set => LocalRotation = _parent == null ? value : value - _parent.Rotation;
     }
 
-    public Vector3 EulerAngles
-    {
-        get => new(_localEuler.X, _localEuler.Y, Rotation);
-        set { _localEuler.X = value.X; _localEuler.Y = value.Y; Rotation = value.Z; }
-    }
-
     public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     /// <summary>The object's +y axis in world space (the "front" of a formation).</summary>
@@ -85,15 +79,6 @@ public class Transform : Component
         local = InverseTransformPoint(world);
         return true;
     }
-
-    public Vector3 TransformDirection(Vector3 dir)
-    {
-        float r = Rotation * Mathf.Deg2Rad, c = MathF.Cos(r), s = MathF.Sin(r);
-        return new Vector3(c * dir.X - s * dir.Y, s * dir.X + c * dir.Y, dir.Z);
-    }
-
-    public void Translate(Vector3 delta) => Position += delta;
-    public void Rotate(float degreesZ) => LocalRotation += degreesZ;
 
     /// <summary>Writes the world matrix as [a c tx; b d ty] for renderers.</summary>
     public void GetWorldMatrix(out float a, out float b, out float c, out float d, out float tx, out float ty)
@@ -147,12 +132,6 @@ public class Transform : Component
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
-
-    public bool IsChildOf(Transform other)
-    {
-        for (var p = this; p != null; p = p._parent) if (p == other) return true;
-        return false;
-    }
 
     internal void RemoveChildInternal(Transform child) => _children.Remove(child);
     internal void DetachFromParentInternal() => _parent = null;

@@ -19,8 +19,6 @@ public sealed class Scheduler(Clock clock)
 
     private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
 
-    public int RoutineCount => _routines.Count + _added.Count;
-
     internal Coroutine Start(Behaviour owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);

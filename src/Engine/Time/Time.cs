@@ -13,7 +13,6 @@ public static class Time
     /// <summary>Scaled seconds since the world started.</summary>
     public static float TimeSinceStart => (float)C.TimeAsDouble;
     public static float UnscaledTime => (float)C.UnscaledTimeAsDouble;
-    public static float RealtimeSinceStartup => (float)C.UnscaledTimeAsDouble;
     public static float TimeScale { get => C.TimeScale; set => C.TimeScale = MathF.Max(0, value); }
     public static int FrameCount => C.FrameCount;
     public static int TargetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }

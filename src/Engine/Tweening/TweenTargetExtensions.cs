@@ -11,8 +11,4 @@ public static class TweenTargetExtensions
 
     /// <summary>Kills the tweens of every component of this object.</summary>
     public static int KillTweens(this GameObject gameObject, bool complete = false) => EngineContext.Current.Tweens.Kill(gameObject, complete);
-
-    /// <summary>Tweens the camera's orthographic size (its zoom).</summary>
-    public static Tweener DoOrthoSize(this Camera camera, float endValue, float duration) =>
-        EngineContext.Current.Tweens.To(() => camera.OrthographicSize, v => camera.OrthographicSize = v, endValue, duration).SetTarget(camera);
 }
