@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
+using Engine.Physics;
 using nkast.Aether.Physics2D.Dynamics;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 

@@ -1,3 +1,5 @@
+using Engine.Rendering;
+
 namespace Engine.Desktop;
 
 /// <summary>Measures text with the window's real font, so layout and carets match what is drawn.</summary>

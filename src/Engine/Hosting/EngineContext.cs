@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using Engine.Physics;
+using Engine.Rendering;
 
 namespace Engine;
 
@@ -20,7 +22,7 @@ public sealed class EngineContext
     public Scene Scene { get; }
     public Scheduler Scheduler { get; }
     public Tweening.TweenEngine Tweens { get; }
-    public Physics.PhysicsWorld Physics { get; } = new();
+    public PhysicsWorld Physics { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Rendering;
 
 /// <summary>Measures text the way the host's fonts will draw it (used by layout, input carets, wrapping).</summary>
 public interface ITextMeasurer

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using Engine.Physics;
 
 namespace Engine;
 

@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Colour and fade tweens of anything with a colour (sprites, images, texts).</summary>
 public static class ColorTweenExtensions

@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Typed text: the string appears character by character over the duration.</summary>
 public static class TextTweenExtensions

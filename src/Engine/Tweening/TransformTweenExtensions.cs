@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Tweens of a transform's position, scale and angle. Scale tweens drive the local scale.</summary>
 public static class TransformTweenExtensions

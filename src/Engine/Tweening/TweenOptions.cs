@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>
 /// Fluent options for any tween; each returns the tween itself (typed), so a sequence stays a

@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>Tween helpers on scene objects: killing an object's tweens, and the camera's zoom.</summary>
 public static class TweenTargetExtensions

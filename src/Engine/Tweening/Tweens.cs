@@ -1,6 +1,6 @@
 using Engine.Tweening;
 
-namespace Engine;
+namespace Engine.Tweening;
 
 /// <summary>The world's tween engine for game code: <c>Tweens.To(() => x, v => x = v, 1f, 0.5f)</c>, <c>Tweens.Kill(transform)</c>.</summary>
 public static class Tweens

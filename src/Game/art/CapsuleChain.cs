@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Game;
 

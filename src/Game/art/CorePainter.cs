@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Game;
 
@@ -30,19 +31,19 @@ internal static class CorePainter
         var c = new SpriteCanvas(Size, Size);
         SpritePainter.Glow(c, new CircleShape(C, C, Radius), pal.Glow.WithAlpha(0.45f), 9.5f);
         SpritePainter.FillCircle(c, C, C, Radius + 1.5f, pal.Outline);
-        SpritePainter.FillCircle(c, C, C, Radius - 0.5f, Engine.Rendering.Paint.Radial(C - 16f, C - 18f, Radius * 1.6f, pal.Mid, pal.Dark));
+        SpritePainter.FillCircle(c, C, C, Radius - 0.5f, Engine.Rendering.Painting.Paint.Radial(C - 16f, C - 18f, Radius * 1.6f, pal.Mid, pal.Dark));
         SpritePainter.FillRing(c, C, C, Radius - 0.5f, Radius - 6f,
-            Engine.Rendering.Paint.Linear(C, C - Radius, SwordPainter.Brighten(pal.Metal, 0.3f), C, C + Radius, pal.MetalDark));
+            Engine.Rendering.Painting.Paint.Linear(C, C - Radius, SwordPainter.Brighten(pal.Metal, 0.3f), C, C + Radius, pal.MetalDark));
         SpritePainter.FillRing(c, C, C, Radius - 6f, Radius - 7.2f, pal.Outline.WithAlpha(0.6f));
 
         PaintRing(c, RingOf(index), pal);
 
         SpritePainter.FillCircle(c, C, C, WellRadius + 1.8f, pal.Metal);
-        SpritePainter.FillCircle(c, C, C, WellRadius, Engine.Rendering.Paint.Radial(C, C + 6f, WellRadius * 1.2f, pal.Dark, SwordPainter.Darken(pal.Outline, 0.3f)));
+        SpritePainter.FillCircle(c, C, C, WellRadius, Engine.Rendering.Painting.Paint.Radial(C, C + 6f, WellRadius * 1.2f, pal.Dark, SwordPainter.Darken(pal.Outline, 0.3f)));
 
         // Gloss across the top.
         SpritePainter.FillEllipse(c, C - 4f, C - 30f, 34f, 16f,
-            Engine.Rendering.Paint.Linear(0, C - 46f, new Color(1f, 1f, 1f, 0.42f), 0, C - 16f, new Color(1f, 1f, 1f, 0f)));
+            Engine.Rendering.Painting.Paint.Linear(0, C - 46f, new Color(1f, 1f, 1f, 0.42f), 0, C - 16f, new Color(1f, 1f, 1f, 0f)));
         return c.ToSprite(name, PixelsPerUnit);
     }
 
@@ -50,7 +51,7 @@ internal static class CorePainter
     {
         var pal = ArtPalette.All[PaletteOf(index)];
         var c = new SpriteCanvas(Size, Size);
-        var light = Engine.Rendering.Paint.Linear(C, C - 26f, Color.White, C, C + 26f, pal.Glow);
+        var light = Engine.Rendering.Painting.Paint.Linear(C, C - 26f, Color.White, C, C + 26f, pal.Glow);
         switch (EmblemOf(index))
         {
             case 0:
@@ -152,7 +153,7 @@ internal static class CorePainter
             case 9: // sun
                 Emblem(c, PolygonShape.Star(C, C, 26f, 14f, 8, 22.5f), light, pal);
                 SpritePainter.FillCircle(c, C, C, 12.5f, pal.Outline);
-                SpritePainter.FillCircle(c, C, C, 11f, Engine.Rendering.Paint.Radial(C - 3f, C - 3f, 12f, Color.White, pal.Gem));
+                SpritePainter.FillCircle(c, C, C, 11f, Engine.Rendering.Painting.Paint.Radial(C - 3f, C - 3f, 12f, Color.White, pal.Gem));
                 break;
             case 10: // flame
             {
@@ -245,7 +246,7 @@ internal static class CorePainter
                 {
                     var a = Polar(i * 36f, 34.5f);
                     var b = Polar(i * 36f, 44f);
-                    SpritePainter.Fill(c, new CapsuleShape(a.X, a.Y, b.X, b.Y, 3.6f), Engine.Rendering.Paint.Linear(a.X, a.Y, pal.Light.WithAlpha(0.2f), b.X, b.Y, pal.Light.WithAlpha(0.9f)));
+                    SpritePainter.Fill(c, new CapsuleShape(a.X, a.Y, b.X, b.Y, 3.6f), Engine.Rendering.Painting.Paint.Linear(a.X, a.Y, pal.Light.WithAlpha(0.2f), b.X, b.Y, pal.Light.WithAlpha(0.9f)));
                 }
                 break;
             case 6:

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Game;
 
@@ -28,7 +29,7 @@ internal static class EffectPainter
         float ball = 10f + 22f * grow, flash = Mathf.Clamp01(1f - t / 0.38f);
         flash *= flash;
         SpritePainter.Glow(c, new CircleShape(c0, c0, ball), new Color(1f, 0.7f, 0.25f, 0.8f * flash), 18f);
-        SpritePainter.FillCircle(c, c0, c0, ball, Engine.Rendering.Paint.Radial(c0, c0, ball,
+        SpritePainter.FillCircle(c, c0, c0, ball, Engine.Rendering.Painting.Paint.Radial(c0, c0, ball,
             new Color(1f, 1f, 0.92f, MathF.Min(1f, 1.4f * flash)), new Color(1f, 0.78f, 0.3f, 0.8f * flash)));
 
         float ring = 14f + 44f * grow;
@@ -80,7 +81,7 @@ internal static class EffectPainter
         var c = new SpriteCanvas(BorderWidth, BorderHeight);
         // Shapes run past both ends so the strip meets its neighbour without a seam.
         SpritePainter.Fill(c, new RoundedRectShape(-8f, 6f, BorderWidth + 16f, BorderHeight, 0f),
-            Engine.Rendering.Paint.Linear(0, 6f, Color.FromHex(0x34406A), 0, BorderHeight, Color.FromHex(0x141A2E)));
+            Engine.Rendering.Painting.Paint.Linear(0, 6f, Color.FromHex(0x34406A), 0, BorderHeight, Color.FromHex(0x141A2E)));
         SpritePainter.Glow(c, new RoundedRectShape(-8f, 5f, BorderWidth + 16f, 3f, 0f), Color.FromHex(0x7FE6FF).WithAlpha(0.55f), 5f, PaintBlend.Add);
         SpritePainter.Fill(c, new RoundedRectShape(-8f, 5f, BorderWidth + 16f, 3f, 0f), Color.FromHex(0xD8F8FF));
         SpritePainter.Fill(c, new RoundedRectShape(-8f, 11f, BorderWidth + 16f, 1.5f, 0f), Color.FromHex(0x5C6C9E));
@@ -88,7 +89,7 @@ internal static class EffectPainter
         {
             float x = 16f + 32f * i;
             SpritePainter.FillCircle(c, x, 21f, 4.6f, Color.FromHex(0x0C1020));
-            SpritePainter.FillCircle(c, x, 20.5f, 3.6f, Engine.Rendering.Paint.Radial(x - 1f, 19.5f, 4f, Color.FromHex(0x9AB0E8), Color.FromHex(0x3C4A7A)));
+            SpritePainter.FillCircle(c, x, 20.5f, 3.6f, Engine.Rendering.Painting.Paint.Radial(x - 1f, 19.5f, 4f, Color.FromHex(0x9AB0E8), Color.FromHex(0x3C4A7A)));
         }
         return c.ToSprite(name, BorderPixelsPerUnit);
     }
@@ -113,7 +114,7 @@ internal static class EffectPainter
 
         SpritePainter.Glow(c, new CircleShape(c0, c0, 6f), Color.White.WithAlpha(0.5f), 5f);
         SpritePainter.FillCircle(c, c0, c0, 7f, Color.FromHex(0x1C2440));
-        SpritePainter.FillCircle(c, c0, c0, 5.5f, Engine.Rendering.Paint.Radial(c0 - 1.5f, c0 - 1.5f, 6f, Color.White, Color.FromHex(0x5C9CFF)));
+        SpritePainter.FillCircle(c, c0, c0, 5.5f, Engine.Rendering.Painting.Paint.Radial(c0 - 1.5f, c0 - 1.5f, 6f, Color.White, Color.FromHex(0x5C9CFF)));
         // A little wedge ahead of the core shows which way the formation faces.
         Span<Vector2> wedge = stackalloc Vector2[] { new(c0, c0 - 14f), new(c0 + 3.5f, c0 - 9.5f), new(c0 - 3.5f, c0 - 9.5f) };
         SpritePainter.FillPolygon(c, wedge, Color.White.WithAlpha(0.9f));

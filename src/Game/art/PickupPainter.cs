@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Game;
 
@@ -27,7 +28,7 @@ internal static class PickupPainter
         var c = new SpriteCanvas(Size, Size);
         SpritePainter.Glow(c, new CircleShape(C, C, Radius), baseColor.WithAlpha(0.55f), 10f);
         SpritePainter.FillCircle(c, C, C, Radius + 1.5f, dark);
-        SpritePainter.FillCircle(c, C, C, Radius, Engine.Rendering.Paint.Radial(C - 10f, C - 12f, Radius * 1.5f, SwordPainter.Brighten(baseColor, 0.45f), SwordPainter.Darken(baseColor, 0.15f)));
+        SpritePainter.FillCircle(c, C, C, Radius, Engine.Rendering.Painting.Paint.Radial(C - 10f, C - 12f, Radius * 1.5f, SwordPainter.Brighten(baseColor, 0.45f), SwordPainter.Darken(baseColor, 0.15f)));
         SpritePainter.FillRing(c, C, C, Radius - 3f, Radius - 5f, new Color(1f, 1f, 1f, 0.35f));
 
         var shadow = dark.WithAlpha(0.45f);
@@ -59,7 +60,7 @@ internal static class PickupPainter
         }
 
         SpritePainter.FillEllipse(c, C - 2f, C - 20f, 22f, 10f,
-            Engine.Rendering.Paint.Linear(0, C - 30f, new Color(1f, 1f, 1f, 0.5f), 0, C - 10f, new Color(1f, 1f, 1f, 0f)));
+            Engine.Rendering.Painting.Paint.Linear(0, C - 30f, new Color(1f, 1f, 1f, 0.5f), 0, C - 10f, new Color(1f, 1f, 1f, 0f)));
         return c.ToSprite(name, PixelsPerUnit);
     }
 
@@ -73,13 +74,13 @@ internal static class PickupPainter
         var c = new SpriteCanvas(size, size);
         SpritePainter.Glow(c, new CircleShape(c0, c0, radius), gold.WithAlpha(0.5f), 8f * s);
         SpritePainter.FillCircle(c, c0, c0, radius + 1.5f * s, brown);
-        SpritePainter.FillCircle(c, c0, c0, radius, Engine.Rendering.Paint.Radial(c0 - 10f * s, c0 - 12f * s, radius * 1.5f, Color.FromHex(0xFFF2A8), deep));
+        SpritePainter.FillCircle(c, c0, c0, radius, Engine.Rendering.Painting.Paint.Radial(c0 - 10f * s, c0 - 12f * s, radius * 1.5f, Color.FromHex(0xFFF2A8), deep));
         SpritePainter.Stroke(c, new CircleShape(c0, c0, radius - 5f * s), 2.2f * s, deep);
         SpritePainter.Stroke(c, new CircleShape(c0, c0, radius - 6.5f * s), 1.2f * s, Color.FromHex(0xFFF2A8).WithAlpha(0.8f));
 
         float h = 9f * s;
         var rim = new RoundedRectShape(c0 - h - 4f * s, c0 - h - 4f * s, 2f * (h + 4f * s), 2f * (h + 4f * s), 3f * s);
-        SpritePainter.Fill(c, rim, Engine.Rendering.Paint.Linear(0, c0 - h, Color.FromHex(0xFFE27A), 0, c0 + h, deep));
+        SpritePainter.Fill(c, rim, Engine.Rendering.Painting.Paint.Linear(0, c0 - h, Color.FromHex(0xFFE27A), 0, c0 + h, deep));
         SpritePainter.Stroke(c, rim, 1.6f * s, brown.WithAlpha(0.8f));
         SpritePainter.FillRoundedRect(c, c0 - h, c0 - h, 2f * h, 2f * h, 2f * s, brown);
 
@@ -91,7 +92,7 @@ internal static class PickupPainter
         SpritePainter.FillRoundedRect(c, c0 + m - 2f * s, c0 - 5f * s, 5f * s, 10f * s, 2f * s, deep);
 
         SpritePainter.FillEllipse(c, c0 - 6f * s, c0 - 20f * s, 18f * s, 8f * s,
-            Engine.Rendering.Paint.Linear(0, c0 - 28f * s, new Color(1f, 1f, 1f, 0.55f), 0, c0 - 12f * s, new Color(1f, 1f, 1f, 0f)));
+            Engine.Rendering.Painting.Paint.Linear(0, c0 - 28f * s, new Color(1f, 1f, 1f, 0.55f), 0, c0 - 12f * s, new Color(1f, 1f, 1f, 0f)));
         return c.ToSprite(name, pixelsPerUnit);
     }
 

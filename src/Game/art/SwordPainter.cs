@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Game;
 
@@ -32,7 +33,7 @@ internal static class SwordPainter
 
         var body = blade.Body(Height);
         SpritePainter.Stroke(c, body, 2.6f, pal.Outline);
-        SpritePainter.Fill(c, body, Engine.Rendering.Paint.Linear(CenterX, d.TipY, pal.Light, CenterX, BaseY, pal.Mid));
+        SpritePainter.Fill(c, body, Engine.Rendering.Painting.Paint.Linear(CenterX, d.TipY, pal.Light, CenterX, BaseY, pal.Mid));
         SpritePainter.Fill(c, blade.RightFacet(Height), pal.Dark.WithAlpha(0.42f));
         SpritePainter.Fill(c, blade.EdgeBand(1.4f, Height), new Color(1f, 1f, 1f, 0.55f));
         if (d.Family == BladeFamily.Crystal) PaintFacets(c, blade, pal);
@@ -55,7 +56,7 @@ internal static class SwordPainter
         SpritePainter.Glow(c, new CapsuleChain(spine, blade.MaxHalfWidth * 0.8f), pal.Glow.WithAlpha(0.7f), 12f);
         var body = blade.Body(Height);
         SpritePainter.Stroke(c, body, 2f, pal.Glow.WithAlpha(0.9f));
-        SpritePainter.Fill(c, body, Engine.Rendering.Paint.Linear(CenterX, 8f, Color.White, CenterX, baseY, pal.Mid));
+        SpritePainter.Fill(c, body, Engine.Rendering.Painting.Paint.Linear(CenterX, 8f, Color.White, CenterX, baseY, pal.Mid));
         SpritePainter.Fill(c, blade.RightFacet(Height), pal.Dark.WithAlpha(0.25f));
         // A hot core along the ridge.
         SpritePainter.Fill(c, new CapsuleChain(blade.Ridge(4, 0.12f, 0.9f), 0.9f), new Color(1f, 1f, 1f, 0.8f), PaintBlend.Add);
@@ -70,7 +71,7 @@ internal static class SwordPainter
         float r = d.Family is BladeFamily.Broad ? 3.8f : d.Family is BladeFamily.Needle ? 2.6f : 3.2f;
         SpritePainter.FillCapsule(c, CenterX, top, CenterX, bottom, r + 1.2f, pal.Outline);
         SpritePainter.FillCapsule(c, CenterX, top, CenterX, bottom, r,
-            Engine.Rendering.Paint.Linear(CenterX - r, 0, Brighten(pal.Grip, 0.35f), CenterX + r, 0, pal.Grip));
+            Engine.Rendering.Painting.Paint.Linear(CenterX - r, 0, Brighten(pal.Grip, 0.35f), CenterX + r, 0, pal.Grip));
         switch (d.Wrap)
         {
             case 0: // diagonal wrap
@@ -88,7 +89,7 @@ internal static class SwordPainter
         {
             case 0:
                 SpritePainter.FillCircle(c, CenterX, py, 5.6f, pal.Outline);
-                SpritePainter.FillCircle(c, CenterX, py, 4.4f, Engine.Rendering.Paint.Radial(CenterX - 1.5f, py - 1.5f, 5f, Brighten(pal.Metal, 0.4f), pal.MetalDark));
+                SpritePainter.FillCircle(c, CenterX, py, 4.4f, Engine.Rendering.Painting.Paint.Radial(CenterX - 1.5f, py - 1.5f, 5f, Brighten(pal.Metal, 0.4f), pal.MetalDark));
                 break;
             case 1:
                 SpritePainter.FillRegularPolygon(c, CenterX, py, 7f, 4, 0f, pal.Outline);
@@ -105,7 +106,7 @@ internal static class SwordPainter
     private static void PaintGuard(SpriteCanvas c, in SwordDesign d, in ArtPalette pal)
     {
         const float y = BaseY;
-        var metal = Engine.Rendering.Paint.Linear(0, y - 4f, Brighten(pal.Metal, 0.35f), 0, y + 6f, pal.MetalDark);
+        var metal = Engine.Rendering.Painting.Paint.Linear(0, y - 4f, Brighten(pal.Metal, 0.35f), 0, y + 6f, pal.MetalDark);
         switch (d.Guard)
         {
             case GuardStyle.Cross:
@@ -199,7 +200,7 @@ internal static class SwordPainter
                 var p = blade.RidgeAt(0.86f);
                 float r = MathF.Min(4f, blade.MaxHalfWidth * 0.6f);
                 SpritePainter.FillRegularPolygon(c, p.X, p.Y, r + 1.4f, 4, 0f, pal.Outline);
-                SpritePainter.FillRegularPolygon(c, p.X, p.Y, r, 4, 0f, Engine.Rendering.Paint.Radial(p.X - 1f, p.Y - 1f, r, Brighten(pal.Gem, 0.5f), pal.Gem));
+                SpritePainter.FillRegularPolygon(c, p.X, p.Y, r, 4, 0f, Engine.Rendering.Painting.Paint.Radial(p.X - 1f, p.Y - 1f, r, Brighten(pal.Gem, 0.5f), pal.Gem));
                 SpritePainter.FillCircle(c, p.X - r * 0.3f, p.Y - r * 0.35f, 0.9f, Color.White);
                 break;
             }

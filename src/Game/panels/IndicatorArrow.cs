@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 using Engine.Resources;
 
 namespace Game;

@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.Rendering.Animation;
 using Engine.Tweening;
 using Framework;
 

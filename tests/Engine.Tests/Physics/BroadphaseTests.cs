@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;

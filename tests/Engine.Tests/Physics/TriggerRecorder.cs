@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 
 namespace Engine.Tests.Physics;
 

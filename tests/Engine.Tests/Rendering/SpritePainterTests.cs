@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Engine.Rendering.Painting;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>
 /// An animation controller with named integer parameters. The parameter named

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>What an animation effect drives; the animator writes only these and leaves the rest to game code.</summary>
 [Flags]

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>
 /// A small procedural animation an <see cref="Animator"/> plays for one state. Effects keep no

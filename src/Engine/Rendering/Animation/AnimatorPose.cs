@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>
 /// An effect's output, relative to the rest pose: a local position offset, a rotation added in

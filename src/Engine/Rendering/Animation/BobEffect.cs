@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>Floats up and down: a sine offset along local y (an idle hover).</summary>
 public sealed class BobEffect(float amplitude, float period) : AnimatorEffect

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>Several effects at once (say a bob and a pulse); they apply in the order given.</summary>
 public sealed class CombinedEffect : AnimatorEffect

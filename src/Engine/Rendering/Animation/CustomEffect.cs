@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>An effect written inline by the game: a function of time that adjusts the pose.</summary>
 public sealed class CustomEffect(AnimatorChannels channels, CustomEffect.Evaluator evaluate) : AnimatorEffect

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>Breathes between two uniform scales, starting at <see cref="MinScale"/>.</summary>
 public sealed class PulseEffect(float minScale, float maxScale, float period) : AnimatorEffect

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>
 /// A strike: over <see cref="Duration"/> seconds the pose goes out to the peak (offset, extra

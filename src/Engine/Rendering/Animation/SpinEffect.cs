@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>Turns steadily about z (anticlockwise for positive speeds).</summary>
 public sealed class SpinEffect(float degreesPerSecond) : AnimatorEffect

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Animation;
 
 /// <summary>Blends the sprite colour towards <see cref="Tint"/> and back every <see cref="Period"/> seconds.</summary>
 public sealed class TintBlinkEffect(Color tint, float period) : AnimatorEffect

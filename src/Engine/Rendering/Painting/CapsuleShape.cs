@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>Every point within <see cref="Radius"/> of a segment: a round-capped line or a pill.</summary>
 public readonly struct CapsuleShape(float x0, float y0, float x1, float y1, float radius) : ISdfShape

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 public readonly struct CircleShape(float centerX, float centerY, float radius) : ISdfShape
 {

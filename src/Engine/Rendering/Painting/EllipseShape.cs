@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>An axis-aligned ellipse. Its distance is a close first-order estimate, exact on the outline.</summary>
 public readonly struct EllipseShape(float centerX, float centerY, float radiusX, float radiusY) : ISdfShape

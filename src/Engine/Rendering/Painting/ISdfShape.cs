@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// A shape described by its signed distance, in canvas pixels (x right, y down, pixel centres at

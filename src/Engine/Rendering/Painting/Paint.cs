@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// What fills a shape: one colour, a linear gradient between two points, or a radial gradient from a

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>How a painted layer meets what is already on the canvas.</summary>
 public enum PaintBlend

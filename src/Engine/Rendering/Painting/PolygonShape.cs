@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// A closed polygon through its points, convex or concave (inside by the non-zero winding rule, so

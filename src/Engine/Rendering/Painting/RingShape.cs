@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>The band between two concentric circles.</summary>
 public readonly struct RingShape(float centerX, float centerY, float outerRadius, float innerRadius) : ISdfShape

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>An axis-aligned rectangle (top-left corner, size) with circular corners.</summary>
 public readonly struct RoundedRectShape : ISdfShape

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>The band of <c>HalfWidth</c> either side of a shape's outline (a stroke).</summary>
 internal readonly struct OutlineOf<T>(T inner, float halfWidth) : ISdfShape where T : struct, ISdfShape

@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// A picture being painted: premultiplied float RGBA, row 0 at the top, x right, y down. Paint on it

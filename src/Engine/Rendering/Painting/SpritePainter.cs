@@ -1,4 +1,4 @@
-namespace Engine.Rendering;
+namespace Engine.Rendering.Painting;
 
 /// <summary>
 /// Paints anti-aliased pictures on a <see cref="SpriteCanvas"/> from signed-distance shapes: fills,

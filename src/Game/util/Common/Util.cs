@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 

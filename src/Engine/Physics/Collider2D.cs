@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Base of 2D colliders. A collider takes part in physics while it is enabled on an active object:

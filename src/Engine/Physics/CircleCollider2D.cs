@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// A circle of <see cref="Radius"/> around the object's position plus <see cref="Offset"/>. The world

@@ -1,6 +1,6 @@
 using Engine.Physics;
 
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>The game's front to the current world's 2D physics: the layer matrix and circle queries.</summary>
 public static class Physics2D

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Physics;
 
 /// <summary>
 /// Moves its object by <see cref="Velocity"/> every fixed step. A dynamic body also takes forces,
@@ -12,7 +12,7 @@ public sealed class Rigidbody2D : Behaviour
     private float _drag;
 
     internal Vector2 PendingForce;
-    internal Engine.Physics.PhysicsWorld? World;
+    internal PhysicsWorld? World;
     internal int Slot = -1;
 
     /// <summary>World units per second.</summary>
