@@ -1,5 +1,4 @@
 using System.CommandLine;
-using FlyingSwords.Commands;
 
 namespace TestHost;
 
@@ -10,7 +9,7 @@ namespace TestHost;
 /// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => BuildRoot().Parse(args).Invoke();
+    public static int Main(string[] args) => FlyingSwords.Program.Run(BuildRoot(), args);
 
     public static RootCommand BuildRoot()
     {
