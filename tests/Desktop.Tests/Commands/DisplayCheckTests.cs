@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Desktop.Tests.Launch;
 using Engine.Desktop;
 
 namespace Desktop.Tests.Commands;
@@ -37,23 +37,14 @@ public sealed class DisplayCheckTests
     [Theory]
     [InlineData(null)]
     [InlineData(":9999")]
-    public async Task PlayWithoutAReachableDisplaySaysSoAndFails(string? display)
+    public void PlayWithoutAReachableDisplaySaysSoAndFails(string? display)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll"), "play", "--exit-after", "0.5",
-                     "--data-dir", Path.Combine(Path.GetTempPath(), "fs-no-display") })
-            psi.ArgumentList.Add(a);
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        psi.Environment.Remove("SDL_VIDEODRIVER");
-        if (display == null) psi.Environment.Remove("DISPLAY");
-        else psi.Environment["DISPLAY"] = display;
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        _ = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(60_000)) { p.Kill(); Assert.Fail("play without a display did not return"); }
+        var environment = new Dictionary<string, string?> { ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = null, ["DISPLAY"] = display };
+        using var game = ProgramProcess.Start(ProgramProcess.Game,
+            ["play", "--exit-after", "0.5", "--data-dir", Path.Combine(Path.GetTempPath(), "fs-no-display")], environment: environment);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "play without a display did not return");
 
-        Assert.NotEqual(0, p.ExitCode);
-        Assert.StartsWith("play: no display", await stderr);
+        Assert.NotEqual(0, game.ExitCode);
+        Assert.StartsWith("play: no display", game.Errors);
     }
 }

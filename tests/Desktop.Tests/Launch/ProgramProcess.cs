@@ -21,7 +21,8 @@ internal sealed class ProgramProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _errors = new();
 
-    private ProgramProcess(string program, IEnumerable<string> args, string? workDir, Action<string>? onLine)
+    private ProgramProcess(string program, IEnumerable<string> args, string? workDir, Action<string>? onLine,
+        IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -35,6 +36,11 @@ internal sealed class ProgramProcess : IDisposable
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         Describe = program + " " + string.Join(' ', args);
         _process = new Process { StartInfo = start };
         _process.OutputDataReceived += (_, e) =>
@@ -49,9 +55,13 @@ internal sealed class ProgramProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
-    /// <summary>Starts <paramref name="program"/> (<see cref="Game"/> or <see cref="TestHost"/>) with <paramref name="args"/>.</summary>
-    public static ProgramProcess Start(string program, IEnumerable<string> args, Action<string>? onLine = null, string? workDir = null) =>
-        new(program, args, workDir, onLine);
+    /// <summary>
+    /// Starts <paramref name="program"/> (<see cref="Game"/> or <see cref="TestHost"/>) with <paramref name="args"/>;
+    /// <paramref name="environment"/> sets variables for it, a null value removes one.
+    /// </summary>
+    public static ProgramProcess Start(string program, IEnumerable<string> args, Action<string>? onLine = null, string? workDir = null,
+        IReadOnlyDictionary<string, string?>? environment = null) =>
+        new(program, args, workDir, onLine, environment);
 
     /// <summary>Runs a program to its end and answers its exit code and output.</summary>
     public static (int Exit, string Out, string Err) Run(string program, params string[] args)
