@@ -20,7 +20,8 @@ namespace Engine.Physics;
 /// - Contacts are buffered before any callback runs, so callbacks may move, disable, deactivate or
 ///   destroy colliders. A collider that leaves mid-step gets no further Enter or Stay; its Exit runs at
 ///   the end of the same step (or at the start of the next one when it left between steps). A
-///   destroyed object leaves at the end of the frame, so its pairs go on until then, as in Unity.
+///   destroyed object leaves at the end of the frame, when destroys are carried out, so its pairs
+///   go on until then.
 /// - A callback that throws is logged with the object's path; the others still run.
 /// Nothing allocates per step once the buffers have grown to the scene's size.
 /// </summary>

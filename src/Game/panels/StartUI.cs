@@ -144,7 +144,7 @@ public sealed class StartUI : PanelBase
     {
         if (IsClickLimit()) return;
         SdkManager.Instance?.SendEvent(GAKey.Button, GAKey.Button_Shop);
-        // The shop screen comes with its own issue; the button is not laid out until then.
+        // No shop screen is built and the layout places no shop button: a tap is only counted.
     }
 
     public void OnPackButtonClick()
@@ -188,7 +188,7 @@ public sealed class StartUI : PanelBase
     {
         SdkManager.Instance?.SendEvent(GAKey.Button, GAKey.Button_Course);
         var tutorial = MatchHandOver.OpenTutorial;
-        if (tutorial == null) return; // no tutorial in this build yet: the button does nothing more
+        if (tutorial == null) return; // no tutorial installed its opener: the tap is only counted
         if (isFirst)
         {
             AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);

@@ -5,7 +5,7 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// Builds what the phone scene of the match held: camera and follower, arena floor and border, the
+/// Builds the match's scene: camera and follower, arena floor and border, the
 /// audio manager, the templates, both pool managers, the match clock and the game manager. Call
 /// <see cref="Build"/> on a fresh world, then <see cref="StartMatch"/>.
 /// </summary>

@@ -1,13 +1,14 @@
 namespace Game.Tests.Art;
 
 /// <summary>
-/// Writes the art contact sheets to the test output folder (art-sheets/) for looking at by eye:
-/// dotnet test tests/Game.Tests --filter ArtContactSheetTool
+/// Every contact sheet of the game's art is written as a PNG to the test output's art-sheets/
+/// folder, where the pictures can be looked at side by side:
+/// dotnet test tests/Game.Tests --filter ArtSheetTests
 /// </summary>
-public class ArtContactSheetTool
+public class ArtSheetTests
 {
     [Fact]
-    public void Writes_the_contact_sheets()
+    public void EveryContactSheetIsWrittenAsAPng()
     {
         GameArt.Warm();
         var files = ArtSheets.WriteAll(Path.Combine(AppContext.BaseDirectory, "art-sheets"));
