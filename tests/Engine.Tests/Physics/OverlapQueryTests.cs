@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using static Engine.Tests.Physics.PhysicsScene;
 
 namespace Engine.Tests.Physics;
@@ -10,16 +11,16 @@ namespace Engine.Tests.Physics;
 [Collection("World")]
 public class OverlapQueryTests
 {
-    private sealed class RandomWorld
+    private sealed class RandomWorld : IDisposable
     {
-        public readonly HeadlessHost Host;
+        public readonly TestWorld World;
         public readonly Random Rng;
         public readonly List<CircleCollider2D> Made = new(); // creation order
         public readonly List<Transform> Parents = new();
 
         public RandomWorld(int seed)
         {
-            Host = Host(seed);
+            World = PhysicsScene.World(seed);
             Rng = new Random(seed);
             for (int p = 0; p < 6; p++)
             {
@@ -113,6 +114,8 @@ public class OverlapQueryTests
                 _ => Rng.NextSingle() * 8,
             },
             Rng.Next(4) == 0 ? Rng.Next(1, 64) : LayerMask.Everything);
+
+        public void Dispose() => World.Dispose();
     }
 
     [Theory]
@@ -126,14 +129,14 @@ public class OverlapQueryTests
     [InlineData(8)]
     public void QueriesMatchTestingEveryColliderWhateverMovedSinceTheStep(int seed)
     {
-        var w = new RandomWorld(seed);
+        using var w = new RandomWorld(seed);
         var world = EngineContext.Current.Physics;
         var buffer = new Collider2D[1024];
         var scan = new Collider2D[1024];
         var small = new Collider2D[3];
         for (int round = 0; round < 30; round++)
         {
-            if (round % 3 != 2) w.Host.Step(); // some rounds stir twice between steps
+            if (round % 3 != 2) w.World.Step(); // some rounds stir twice between steps
             w.Stir();
             for (int q = 0; q < 20; q++)
             {
@@ -155,7 +158,7 @@ public class OverlapQueryTests
             {
                 var gone = w.Made[w.Rng.Next(w.Made.Count)];
                 GameObject.Destroy(gone.GameObject);
-                w.Host.Step(); // destroys land at the end of the frame
+                w.World.Step(); // destroys land at the end of the frame
             }
         }
     }
@@ -163,7 +166,7 @@ public class OverlapQueryTests
     [Fact]
     public void AColliderMovedByCodeIsFoundAtItsNewPlaceBeforeTheNextStep()
     {
-        var host = Host();
+        using var host = World();
         var far = Circle("far", 50, 50, 0.5f);
         var near = Circle("near", 0, 0, 0.5f);
         var child = Circle("child", 0, 0, 0.5f);
@@ -190,7 +193,7 @@ public class OverlapQueryTests
     {
         // In float arithmetic these two touch, while the collider's box ends a hair before the edge
         // at x = 2 where the query's box begins.
-        var host = Host();
+        using var host = World();
         var c = Circle("edge", 1.9624770879745483f, 0, 0.03752276673913002f);
         host.Step();
         var hits = new Collider2D[4];
