@@ -5,9 +5,9 @@ using Game;
 namespace Bench.Match;
 
 /// <summary>
-/// A warm arena match, headless, hero flown by the pilot, at the simulate command's 30 frames per
-/// second. One invocation plays <see cref="Frames"/> frames (30 simulated seconds) inside one match;
-/// simulated seconds per wall second = 30 ÷ the mean. The memory column ÷ <see cref="Frames"/> is
+/// A warm arena match, headless, hero flown by the pilot, at the simulate command's (and the window's)
+/// <see cref="MatchSimulator.DefaultFps"/> frames per second. One invocation plays <see cref="Frames"/>
+/// frames (30 simulated seconds) inside one match; simulated seconds per wall second = 30 ÷ the mean. The memory column ÷ <see cref="Frames"/> is
 /// bytes per frame of a warm match: six whole matches fill the pools first (a full-load match drops
 /// hundreds of gifts, and the rotating pickup pool grows whenever a match sets a new high). The
 /// return to the start and the next match (a few kilobytes, once per match) run in the iteration
@@ -17,7 +17,7 @@ namespace Bench.Match;
 [ShortRunJob]
 public class MatchBenchmarks
 {
-    public const int Frames = 900;
+    public const int Frames = 30 * MatchSimulator.DefaultFps;
 
     private MatchSimulator _sim = null!;
 
@@ -55,7 +55,7 @@ public class MatchBenchmarks
     public void NextMatchIfTheClockRunsOut()
     {
         var timer = _sim.Scene.Timer;
-        if (_sim.IsOver || timer.MaxTime - timer.CurTime < Frames / 30f + 1) Restart(_sim);
+        if (_sim.IsOver || timer.MaxTime - timer.CurTime < (float)Frames / MatchSimulator.DefaultFps + 1) Restart(_sim);
     }
 
     internal static void Warm(MatchSimulator sim, int frames)
@@ -82,14 +82,14 @@ public class MatchBenchmarks
 
 /// <summary>
 /// Frame cost as the field fills: hero plus rivals, every one with 100 swords, in a warm match.
-/// One invocation is 30 frames (one simulated second); near-linear means the mean grows about
+/// One invocation is one simulated second of frames; near-linear means the mean grows about
 /// in step with <see cref="Combatants"/>.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
 public class CrowdBenchmarks
 {
-    public const int Frames = 30;
+    public const int Frames = MatchSimulator.DefaultFps;
 
     private MatchSimulator _sim = null!;
 
@@ -102,7 +102,7 @@ public class CrowdBenchmarks
         Framework.CLogger.SetEnable(false);
         _sim = new MatchSimulator(1, fullLoad: true, rivals: Combatants - 1);
         _sim.Begin();
-        MatchBenchmarks.Warm(_sim, 300);
+        MatchBenchmarks.Warm(_sim, 10 * Frames);
     }
 
     [Benchmark(Description = "one simulated second")]

@@ -10,7 +10,7 @@ using Spectre.Console;
 namespace FlyingSwords.Commands;
 
 /// <summary>
-/// `simulate --matches N [--seed S] [--full-load] [--json]`: plays whole arena matches headless as fast
+/// `simulate --matches N [--seed S] [--full-load] [--fps N] [--json]`: plays whole arena matches headless as fast
 /// as the machine allows (fixed frame time, hero flown by a simple pilot through the real joystick)
 /// and prints what happened. The same seed gives the same numbers, wall-clock figures aside.
 /// </summary>

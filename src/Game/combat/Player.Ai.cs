@@ -118,7 +118,11 @@ public partial class Player
         Vector3 heading = goal - pos;
         heading.Z = 0;
         float len = heading.Magnitude;
-        MoveAction(len > 1e-6f ? heading / len : Vector3.Zero);
+        if (len <= 1e-6f) { MoveAction(Vector3.Zero); return; }
+        // A long frame's step would carry it past the goal and back again, never within the 0.1
+        // that counts as arrived: the last step stops on the goal.
+        float step = MoveStep;
+        MoveAction(step > len ? heading / step : heading / len);
     }
 
     /// <summary>Each frame: turn toward the target, else (AIs) the pickup or wander point, else the move direction.</summary>

@@ -224,7 +224,9 @@ public partial class Player : Entity
         if (isScale)
         {
             float t = CoreTarget();
-            _coreSize += (t / 2 - _coreSize) * Mathf.Clamp01(Time.DeltaTime * 10);
+            // HP changes in game-time rhythms (recovery ten times a second, hits), not once a frame:
+            // each change moves the core the share one physics step gives, at any frame rate.
+            _coreSize += (t / 2 - _coreSize) * Mathf.Clamp01(Time.FixedDeltaTime * 10);
             ApplyCoreSize();
         }
         playerUi?.UpdateHp(curHP, maxHP);
@@ -325,6 +327,8 @@ public partial class Player : Entity
     /// <summary>A launched sword reached this combatant.</summary>
     public void OnTriggerEnterBullet(Bullet bullet)
     {
+        // Parked off the map: no hit to count or flash; the flight is spent.
+        if (isDie) { bullet.Delete(); return; }
         if (InvincibleTime > 0) { MatchHandOver.InvincibleHit?.Invoke(this); return; }
         var gm = GameManager.Instance;
         if (bullet.playerID == PlayerID || gm == null || !gm.hasPlayer(bullet.playerID)) return;
@@ -333,7 +337,6 @@ public partial class Player : Entity
         color = colorAlpha;
         if (HP <= 0)
         {
-            if (isDie) return;
             if (MatchHandOver.InCourse)
             {
                 if (!IsHero)
@@ -490,11 +493,14 @@ public partial class Player : Entity
         }
     }
 
+    /// <summary>How far a unit <see cref="MoveAction"/> carries the combatant this frame.</summary>
+    public float MoveStep => Time.DeltaTime * moveSpeed * (InvincibleTime > 0 ? 1.5f : 1f);
+
     /// <summary>One frame of movement along <paramref name="moveDir"/>; the hero stays inside the arena.</summary>
     public void MoveAction(Vector3 moveDir)
     {
         if (isStop) return;
-        float k = Time.DeltaTime * moveSpeed * (InvincibleTime > 0 ? 1.5f : 1f);
+        float k = MoveStep;
         var tr = Transform;
         Vector3 p = tr.Position + new Vector3(moveDir.X * k, moveDir.Y * k, 0);
         // Rivals stay inside too: a knock-back can shove one past the wall, where it could never come back.

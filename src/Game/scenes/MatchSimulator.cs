@@ -41,13 +41,16 @@ public sealed class MatchSimulator
     public ArenaScene Scene { get; }
     /// <summary>Extra AI rivals (the match rules' count when null).</summary>
     public int? Rivals { get; init; }
+    /// <summary>Sword-count level every combatant starts a match with (their own when null;
+    /// <see cref="FullLoadSwordLevel"/> for a full-load run).</summary>
+    public int? SwordLevel { get; init; }
 
     private readonly HeroPilot _pilot;
     private bool _over;
 
-    /// <summary>Frames per simulated second unless told otherwise: the match rules' default frame rate
-    /// (physics keeps its own 50 steps a second whatever the frame rate).</summary>
-    public const int DefaultFps = 30;
+    /// <summary>Frames per simulated second unless told otherwise: the window's rate, so the figures
+    /// describe what a player gets (physics keeps its own 50 steps a second whatever the frame rate).</summary>
+    public const int DefaultFps = SceneData.FPS;
 
     public MatchSimulator(int seed, bool fullLoad = false, int? rivals = null, bool visuals = false, int fps = DefaultFps)
     {
@@ -68,7 +71,7 @@ public sealed class MatchSimulator
     {
         _over = false;
         Scene.StartMatch();
-        if (FullLoad) Scene.GiveEveryoneSwords(FullLoadSwordLevel);
+        if ((FullLoad ? FullLoadSwordLevel : SwordLevel) is int level) Scene.GiveEveryoneSwords(level);
     }
 
     /// <summary>One frame with the pilot at the controls.</summary>

@@ -6,8 +6,9 @@ namespace Game;
 /// <summary>
 /// A launched sword: a pooled projectile that homes on its owner's target with a fixed sideways
 /// offset, so launches fan out in curves that open wider as the owner's sword-count level grows.
-/// Within 0.2 units of its aim point it hands itself to the target for damage; after 3 seconds
-/// without a hit it expires; when the target dies its aim point freezes and it expires 2 s later.
+/// When its path passes within 0.2 units of its aim point it hands itself to the target for damage;
+/// after 3 seconds without a hit it expires; when the target dies its aim point freezes and it
+/// expires 2 s later or on reaching that point, without a hit: a respawned target is elsewhere.
 /// <see cref="Init"/> restores homing (<see cref="isFollow"/>): a straight shot never leaks into the
 /// next flight of a reused projectile.
 /// </summary>
@@ -102,18 +103,46 @@ public sealed class Bullet : Entity
 
         if (now - m_curShootTime > liveTimeMax) { Delete(); return; }
 
+        // A long frame (a slow machine, the speed-up) is flown in legs of at most MaxLeg, each re-aimed
+        // and each tested along its whole length, so curves and hits do not change with the frame rate.
+        float dt = Time.DeltaTime;
+        int legs = dt <= MaxLeg ? 1 : (int)MathF.Ceiling(dt / MaxLeg);
+        float leg = bulletMoveSpeed * dt / legs;
         var tr = Transform;
         Vector3 p = tr.Position;
-        if (isFollow)
+        for (int i = 0; i < legs; i++)
         {
-            direction = attackPos - p;
-            tr.Rotation = MathF.Atan2(direction.Y, direction.X) * MathHelper.RAD_TO_DEG - randAngle;
+            if (isFollow)
+            {
+                direction = attackPos - p;
+                tr.Rotation = MathF.Atan2(direction.Y, direction.X) * MathHelper.RAD_TO_DEG - randAngle;
+            }
+            Vector3 from = p;
+            p += tr.Up * leg;
+            if (!PassesWithin(from, p, attackPos, HitDistance)) continue;
+            tr.Position = p;
+            // A frozen aim is where the target died: it is no longer there to be hit.
+            if (isKill) Delete();
+            else enemy.OnTriggerEnterBullet(this);
+            return;
         }
-        p += tr.Up * (bulletMoveSpeed * Time.DeltaTime);
         tr.Position = p;
+    }
 
-        float dx = p.X - attackPos.X, dy = p.Y - attackPos.Y;
-        if (dx * dx + dy * dy < HitDistance * HitDistance) enemy.OnTriggerEnterBullet(this);
+    /// <summary>Longest stretch of game time flown as one straight leg: a 60th of a second, so the
+    /// window's frames fly in one leg and longer frames in several.</summary>
+    public const float MaxLeg = 1f / 60f;
+
+    /// <summary>Whether the segment from <paramref name="a"/> to <paramref name="b"/> comes within
+    /// <paramref name="radius"/> of <paramref name="point"/> (in the plane).</summary>
+    public static bool PassesWithin(Vector3 a, Vector3 b, Vector3 point, float radius)
+    {
+        float abx = b.X - a.X, aby = b.Y - a.Y;
+        float apx = point.X - a.X, apy = point.Y - a.Y;
+        float len2 = abx * abx + aby * aby;
+        float t = len2 > 0 ? Math.Clamp((apx * abx + apy * aby) / len2, 0f, 1f) : 0f;
+        float dx = apx - abx * t, dy = apy - aby * t;
+        return dx * dx + dy * dy < radius * radius;
     }
 
     /// <summary>Freezes the aim point (the target died); the flight ends <see cref="KillDelay"/> seconds later.</summary>

@@ -155,7 +155,8 @@ public sealed class Weapon : Entity
         if (newScale != scale)
         {
             float s = Transform.LocalScale.X;
-            s += (newScale - s) * MathF.Min(1, MathF.Max(0, 10 * Time.DeltaTime));
+            // A level-up's step, the same share at any frame rate (see Player.updateCoreHp).
+            s += (newScale - s) * MathF.Min(1, MathF.Max(0, 10 * Time.FixedDeltaTime));
             scale = s;
             if (trail != null) trail.Transform.LocalScale = new Vector3(s, s, s);
         }

@@ -73,6 +73,44 @@ public class BulletTests
     }
 
     [Fact]
+    public void AFlightWhoseTargetDiedHitsNobodyNeitherTheParkedBodyNorItsRespawnAtTheFrozenAim()
+    {
+        using var w = new ArenaWorld();
+        var (hero, ai) = w.Duel();
+        hero.targetEnemy = ai;
+        ai.Transform.Position = hero.Transform.Position + new Vector3(3, 0, 0);
+        ai.isRecover = false;
+        var b = w.Launch(hero, 10);
+        w.Step(3);
+        ai.Die(); // killed by someone else: parked off the map
+        w.Step(1);
+        Assert.True(b.isKill);
+        // Back, standing exactly where the flight is still heading.
+        ai.Transform.Position = b.attackPos;
+        ai.isDie = false;
+        float hp = ai.curHP;
+
+        Assert.True(w.Host.RunUntil(() => b.isDie, 2.1));
+        Assert.Equal(hp, ai.curHP);
+        Assert.Equal(0, MatchStats.Hits);
+        // Reaching the frozen aim spends the flight at once, well before its two seconds are up.
+        Assert.True(Time.TimeSinceStart < 1.5f, $"ended at {Time.TimeSinceStart:0.00} s");
+    }
+
+    [Fact]
+    public void AParkedCombatantTakesNoHitAndSpendsTheFlight()
+    {
+        using var w = new ArenaWorld();
+        var (hero, ai) = w.Duel();
+        hero.targetEnemy = ai;
+        var b = w.Launch(hero, 10);
+        ai.Die();
+        ai.OnTriggerEnterBullet(b);
+        Assert.True(b.isDie);
+        Assert.Equal(0, MatchStats.Hits);
+    }
+
+    [Fact]
     public void AMissedFlightExpiresAfterThreeSecondsAndIsParked()
     {
         using var w = new ArenaWorld();

@@ -103,17 +103,19 @@ public class MatchAllocationTests
             var audio = AudioManager.Instance!;
             audio.audioValue = 1; // sounds on: every effect source and voice takes part
 
-            // Warm: one busier stretch of provoked events, back to the start, a new match.
+            // Warm: one busier stretch of provoked events, back to the start, a new match. In game
+            // seconds: the warm-up must have seen the pools' and the clock's peaks of the measured part.
+            int fps = MatchSimulator.DefaultFps;
             sim.Begin();
-            Run(sim, 900, null);
+            Run(sim, 30 * fps, null);
             sim.Scene.GameManager.GameReturnStart();
             sim.Host.Step();
             sim.Begin();
-            Run(sim, 150, null);
+            Run(sim, 5 * fps, null);
 
             var seen = new Seen();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Run(sim, 450, seen);
+            Run(sim, 15 * fps, seen);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
             Assert.True(seen.Deaths >= 10, $"deaths {seen.Deaths}");

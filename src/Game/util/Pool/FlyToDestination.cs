@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The motion of one burst item: it appears at a random spot, grows and settles for its stay time,
-/// then accelerates to the target and goes back to its pool. Per-frame steps are in 1/60 s units,
-/// as the effect was tuned.
+/// then accelerates to the target and goes back to its pool. Its speeds are per 60th of a second,
+/// as the effect was tuned, and scale with each frame's time.
 /// </summary>
 public sealed class FlyToDestination : Behaviour
 {
@@ -72,19 +72,22 @@ public sealed class FlyToDestination : Behaviour
     {
         if (!BeginPlay) return;
         float dt = Time.DeltaTime;
+        // The steps were tuned per 60th of a second: each frame takes as many as its time holds,
+        // so the burst looks the same at any frame rate.
+        float ticks = dt * 60f;
         ff += 1;
-        Transform.LocalScale = Vector3.MoveTowards(Vector3.Zero, ScaleSize, ScaleSpeed * ff / 60f);
-        Transform.LocalRotation += RotateSpeed.Z * dt * 60f;
-
         hh += dt;
+        Transform.LocalScale = Vector3.MoveTowards(Vector3.Zero, ScaleSize, ScaleSpeed * hh);
+        Transform.LocalRotation += RotateSpeed.Z * ticks;
+
         if (hh <= cc)
         {
             Transform.LocalPosition = kk + (gg - kk) * Mathf.Clamp01(2 * hh);
             return;
         }
 
-        BaseSpeed += Accelerate / 60f;
-        Transform.Position = Vector3.MoveTowards(Transform.Position, TargetPositon, BaseSpeed);
+        BaseSpeed += Accelerate / 60f * ticks;
+        Transform.Position = Vector3.MoveTowards(Transform.Position, TargetPositon, BaseSpeed * ticks);
         ee = Transform.Position - TargetPositon;
         if (MathF.Abs(ee.X) + MathF.Abs(ee.Y) + MathF.Abs(ee.Z) < DeleteRadius)
         {
