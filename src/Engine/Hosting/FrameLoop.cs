@@ -11,15 +11,15 @@ public static class FrameLoop
     public static void Tick(EngineContext ctx, double realDelta)
     {
         var clock = ctx.Clock;
-        clock.BeginFrame(realDelta);
+        clock.BeginFrame(realDelta, fitToFixedSteps: true);
         ctx.Input.BeginFrame();
         ctx.EventSystem.Process(ctx.Input);
 
         ctx.Scene.RunPendingStarts();
 
         clock.FixedAccumulator += clock.DeltaTime;
-        int steps = 0;
-        while (clock.FixedAccumulator >= clock.FixedDeltaTime - 1e-7 && steps < clock.MaxFixedStepsPerFrame)
+        int steps = 0, cap = Math.Max(1, clock.MaxFixedStepsPerFrame);
+        while (clock.FixedAccumulator >= clock.FixedDeltaTime - 1e-7 && steps < cap)
         {
             clock.FixedAccumulator -= clock.FixedDeltaTime;
             clock.FixedTimeAsDouble += clock.FixedDeltaTime;
@@ -32,8 +32,9 @@ public static class FrameLoop
             finally { clock.InFixedStep = false; }
             steps++;
         }
-        // Past the cap the backlog is dropped: the game slows down rather than spiralling.
-        if (steps == clock.MaxFixedStepsPerFrame && clock.FixedAccumulator > clock.FixedDeltaTime) clock.FixedAccumulator = 0;
+        // The frame's delta already fits the cap (Clock.BeginFrame); a backlog left past it, say after
+        // the step length changed, is dropped: the game slows down rather than spiralling.
+        if (steps == cap && clock.FixedAccumulator > clock.FixedDeltaTime) clock.FixedAccumulator = 0;
 
         MainThreadDispatcher.Drain(ctx.DispatchQueue);
         ctx.Scene.RunPendingStarts();
