@@ -3,16 +3,29 @@ namespace Engine;
 /// <summary>
 /// Input as of the current frame. Hosts report raw events between frames (press, release, move,
 /// key, text); <see cref="BeginFrame"/> turns them into this frame's edges, so a press and release
-/// that land between two frames still count as a click. Pointer positions are screen pixels with
-/// the origin at the bottom-left and y up.
+/// that land between two frames still count as a click. Button events wait in a queue, each with
+/// the point where it happened: a frame takes them in order while they lie at one point and give
+/// each button at most one press and one release; the rest wait for the next frame, so every click
+/// is seen once, in order, where it was made. Pointer positions are screen pixels with the origin
+/// at the bottom-left and y up.
 /// </summary>
 public sealed class InputState
 {
     public const int ButtonCount = 3;
 
-    private readonly bool[] _held = new bool[ButtonCount], _rawHeld = new bool[ButtonCount];
-    private readonly bool[] _down = new bool[ButtonCount], _up = new bool[ButtonCount];
-    private readonly bool[] _rawDown = new bool[ButtonCount], _rawUp = new bool[ButtonCount];
+    private struct ButtonEvent
+    {
+        public int Button;
+        public bool Pressed;
+        public Vector2 Position;
+    }
+
+    private readonly bool[] _held = new bool[ButtonCount];
+    private readonly bool[] _down = new bool[ButtonCount], _up = new bool[ButtonCount], _downFirst = new bool[ButtonCount];
+    // Button states after every reported event, and after the events frames have taken so far.
+    private readonly bool[] _reported = new bool[ButtonCount], _taken = new bool[ButtonCount];
+    private ButtonEvent[] _events = new ButtonEvent[32];
+    private int _eventHead, _eventCount;
     private readonly bool[] _keyHeld = new bool[(int)Key.Count], _keyRawHeld = new bool[(int)Key.Count];
     private readonly bool[] _keyDown = new bool[(int)Key.Count], _keyUp = new bool[(int)Key.Count];
     private readonly bool[] _keyRawDown = new bool[(int)Key.Count], _keyRawUp = new bool[(int)Key.Count];
@@ -39,11 +52,24 @@ public sealed class InputState
     public void ReportPointer(Vector2 screenPos) => _rawPointer = screenPos;
     public void ReportPointerPresent(bool present) => HasPointer = present;
 
-    public void ReportButton(int button, bool pressed)
+    /// <summary>A press or release at the pointer's last reported position.</summary>
+    public void ReportButton(int button, bool pressed) => ReportButton(button, pressed, _rawPointer);
+
+    /// <summary>A press or release at <paramref name="screenPos"/>; a repeat of the button's state is ignored.</summary>
+    public void ReportButton(int button, bool pressed, Vector2 screenPos)
     {
-        if ((uint)button >= ButtonCount || _rawHeld[button] == pressed) return;
-        _rawHeld[button] = pressed;
-        if (pressed) _rawDown[button] = true; else _rawUp[button] = true;
+        if ((uint)button >= ButtonCount || _reported[button] == pressed) return;
+        _reported[button] = pressed;
+        if (_eventCount == _events.Length)
+        {
+            // Only a host that stops running frames gets here; every event is kept.
+            var grown = new ButtonEvent[_events.Length * 2];
+            for (int i = 0; i < _eventCount; i++) grown[i] = _events[(_eventHead + i) % _events.Length];
+            _events = grown;
+            _eventHead = 0;
+        }
+        _events[(_eventHead + _eventCount) % _events.Length] = new ButtonEvent { Button = button, Pressed = pressed, Position = screenPos };
+        _eventCount++;
     }
 
     public void ReportKey(Key key, bool pressed)
@@ -71,17 +97,17 @@ public sealed class InputState
     /// <summary>Turns the events since the last frame into this frame's state.</summary>
     public void BeginFrame()
     {
-        PointerDelta = _rawPointer - PointerPosition;
-        PointerPosition = _rawPointer;
+        // A frame that takes button events sees the pointer where they happened; motion after them
+        // shows in the next frame.
+        Vector2 at = TakeButtonEvents(out Vector2 eventsAt) ? eventsAt : _rawPointer;
+        PointerDelta = at - PointerPosition;
+        PointerPosition = at;
         ScrollDelta = _rawScroll;
         _rawScroll = 0;
         for (int i = 0; i < ButtonCount; i++)
         {
-            _down[i] = _rawDown[i];
-            _up[i] = _rawUp[i];
             // A press released before the frame saw it is still held for this one frame.
-            _held[i] = _rawHeld[i] || (_rawDown[i] && _rawUp[i] && !_held[i]);
-            _rawDown[i] = _rawUp[i] = false;
+            _held[i] = _taken[i] || (_down[i] && _up[i] && _downFirst[i]);
         }
         for (int k = 0; k < (int)Key.Count; k++)
         {
@@ -92,5 +118,28 @@ public sealed class InputState
         }
         TextEntered = _rawText.Length == 0 ? "" : _rawText.ToString();
         _rawText.Clear();
+    }
+
+    // Takes queued button events in order while they lie at one point and repeat no button's edge.
+    private bool TakeButtonEvents(out Vector2 at)
+    {
+        Array.Clear(_down);
+        Array.Clear(_up);
+        Array.Clear(_downFirst);
+        at = default;
+        bool took = false;
+        while (_eventCount > 0)
+        {
+            var e = _events[_eventHead];
+            if (took && e.Position != at) break;
+            if (e.Pressed ? _down[e.Button] : _up[e.Button]) break;
+            if (!took) { took = true; at = e.Position; }
+            if (e.Pressed) { _down[e.Button] = true; _downFirst[e.Button] = !_up[e.Button]; }
+            else _up[e.Button] = true;
+            _taken[e.Button] = e.Pressed;
+            _eventHead = (_eventHead + 1) % _events.Length;
+            _eventCount--;
+        }
+        return took;
     }
 }
