@@ -201,6 +201,7 @@ public sealed class DesktopHost : Game
 
     protected override void UnloadContent()
     {
+        _input.Detach();
         _renderer?.Dispose();
         Fonts?.Dispose();
         base.UnloadContent();

@@ -7,13 +7,18 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// Feeds the window's mouse, touch, keys and typed text into the world's <see cref="InputState"/>.
-/// Positions become game-view pixels with the origin at the bottom-left and y up. The mouse is
-/// reported only when it changes, so input injected by tests is not overwritten by an idle mouse.
+/// Positions become game-view pixels with the origin at the bottom-left and y up. Mouse buttons come
+/// from SDL's event stream, so every click, however short, is seen at its point (polled once an
+/// update only where the event watch is not available). The mouse is reported only when it changes,
+/// so input injected by tests is not overwritten by an idle mouse.
 /// </summary>
 public sealed class InputMapper
 {
     private static readonly (XnaKeys From, Key To)[] KeyTable = BuildKeyTable();
 
+    private readonly MouseButtonQueue _buttonEvents;
+    private bool _buttonsFromEvents;
+    private Rectangle _lastView;
     private MouseState _lastMouse;
     private bool _hasLastMouse;
     private bool _touchActive;
@@ -23,37 +28,65 @@ public sealed class InputMapper
     /// <summary>Raised for F12 (screenshot) before the key reaches the game.</summary>
     public event Action? ScreenshotKey;
 
-    /// <summary>Hooks the window's key and text events.</summary>
+    public InputMapper() : this(SdlMouseWatch.Queue) { }
+
+    /// <summary>A mapper that reads button events from <paramref name="buttonEvents"/> (tests feed their own).</summary>
+    internal InputMapper(MouseButtonQueue buttonEvents) => _buttonEvents = buttonEvents;
+
+    /// <summary>Hooks the window's key and text events and SDL's mouse button events.</summary>
     public void Attach(GameWindow window)
     {
         window.KeyDown += (_, e) => OnKey(e.Key, true);
         window.KeyUp += (_, e) => OnKey(e.Key, false);
         window.TextInput += (_, e) => OnText(e.Character);
+        _buttonsFromEvents = SdlMouseWatch.Install();
+        if (!_buttonsFromEvents) EngineLog.Warning("no SDL event watch: mouse buttons are polled once a frame, and very short clicks can be missed");
+    }
+
+    /// <summary>Stops the SDL event watch (the window is closing).</summary>
+    public void Detach()
+    {
+        if (_buttonsFromEvents) SdlMouseWatch.Uninstall();
+        _buttonsFromEvents = false;
     }
 
     /// <summary>Polls mouse and touch; call once per update before the frame runs.</summary>
     public void Poll(Rectangle gameView)
     {
+        _lastView = gameView;
         var input = EngineContext.Current.Input;
         if (TryTouch(input, gameView)) return;
 
         var m = Mouse.GetState();
         if (!_hasLastMouse || m.X != _lastMouse.X || m.Y != _lastMouse.Y)
             input.ReportPointer(ToView(m.X, m.Y, gameView));
-        // Buttons only on change, like the position: a polled "released" must not cancel an injected press.
-        ReportButton(input, 0, m.LeftButton, _lastMouse.LeftButton);
-        ReportButton(input, 1, m.RightButton, _lastMouse.RightButton);
-        ReportButton(input, 2, m.MiddleButton, _lastMouse.MiddleButton);
+        if (_buttonsFromEvents) DrainButtonEvents(input, gameView);
+        else
+        {
+            // Buttons only on change, like the position: a polled "released" must not cancel an injected press.
+            ReportButton(input, 0, m.LeftButton, _lastMouse.LeftButton);
+            ReportButton(input, 1, m.RightButton, _lastMouse.RightButton);
+            ReportButton(input, 2, m.MiddleButton, _lastMouse.MiddleButton);
+        }
         int wheel = m.ScrollWheelValue - _lastMouse.ScrollWheelValue;
         if (_hasLastMouse && wheel != 0) input.ReportScroll(wheel / 120f);
         _lastMouse = m;
         _hasLastMouse = true;
     }
 
+    /// <summary>Every press and release queued since the last update, in order, each at its point.</summary>
+    internal void DrainButtonEvents(InputState input, Rectangle gameView)
+    {
+        while (_buttonEvents.TryDequeue(out var e)) input.ReportButton(e.Button, e.Pressed, ToView(e.X, e.Y, gameView));
+    }
+
     /// <summary>The window lost focus: nothing may stay held.</summary>
     public void FocusLost()
     {
-        EngineContext.Current.Input.ReleaseAll();
+        var input = EngineContext.Current.Input;
+        // Events from before the focus went come first, or a queued press would outlive the release.
+        if (_buttonsFromEvents) DrainButtonEvents(input, _lastView);
+        input.ReleaseAll();
         Array.Clear(_keysHeld);
     }
 
@@ -89,7 +122,7 @@ public sealed class InputMapper
         return true;
     }
 
-    private void OnKey(XnaKeys xk, bool pressed)
+    internal void OnKey(XnaKeys xk, bool pressed)
     {
         if (xk == XnaKeys.F12 && pressed) ScreenshotKey?.Invoke();
         var key = Map(xk);
@@ -99,7 +132,7 @@ public sealed class InputMapper
         EngineContext.Current.Input.ReportKey(key, pressed);
     }
 
-    private void OnText(char c)
+    internal void OnText(char c)
     {
         var input = EngineContext.Current.Input;
         switch (c)

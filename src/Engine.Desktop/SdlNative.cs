@@ -18,6 +18,7 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<byte*, int> _videoInit;
     private static delegate* unmanaged[Cdecl]<void> _videoQuit;
     private static delegate* unmanaged[Cdecl]<byte*> _getError;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void> _addEventWatch, _delEventWatch;
 
     private const uint InitVideo = 0x20;
 
@@ -42,6 +43,22 @@ internal static unsafe class SdlNative
         }
         string? error = _getError == null ? null : Marshal.PtrToStringUTF8((IntPtr)_getError());
         return string.IsNullOrEmpty(error) ? $"{driver} did not start" : error;
+    }
+
+    /// <summary>Has SDL call <paramref name="watch"/> with every event as it is queued (on the thread
+    /// that pumps events); false when SDL could not.</summary>
+    public static bool AddEventWatch(delegate* unmanaged[Cdecl]<void*, void*, int> watch)
+    {
+        Resolve();
+        if (_addEventWatch == null) return false;
+        _addEventWatch(watch, null);
+        return true;
+    }
+
+    public static void DelEventWatch(delegate* unmanaged[Cdecl]<void*, void*, int> watch)
+    {
+        Resolve();
+        if (_delEventWatch != null) _delEventWatch(watch, null);
     }
 
     /// <summary>Puts UTF-8 text on the system clipboard; false when SDL could not.</summary>
@@ -114,6 +131,8 @@ internal static unsafe class SdlNative
             if (NativeLibrary.TryGetExport(lib, "SDL_VideoInit", out var vi)) _videoInit = (delegate* unmanaged[Cdecl]<byte*, int>)vi;
             if (NativeLibrary.TryGetExport(lib, "SDL_VideoQuit", out var vq)) _videoQuit = (delegate* unmanaged[Cdecl]<void>)vq;
             if (NativeLibrary.TryGetExport(lib, "SDL_GetError", out var ge)) _getError = (delegate* unmanaged[Cdecl]<byte*>)ge;
+            if (NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var aw)) _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void>)aw;
+            if (NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var dw)) _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void>)dw;
             return;
         }
     }

@@ -109,6 +109,42 @@ public sealed class DesktopWindowTests(GameWindowFixture window)
         Assert.False(heldAtEnd);
     }
 
+    // xdotool's mousedown and mouseup in one call come microseconds apart: every click falls between
+    // two frames, the case a once-a-frame poll of the buttons never saw; at 15 frames a second (a
+    // loaded machine) all four land between the same two frames.
+    [WindowFact(requiresTool: "xdotool")]
+    public void InstantClicksWithXdotoolEachPressTheButtonOnceAtSixtyAndAtFifteenFramesASecond()
+    {
+        Assert.Equal((4, 4), (InstantClicks(60, 4), InstantClicks(15, 4)));
+    }
+
+    private int InstantClicks(int fps, int clicks)
+    {
+        Task? driver = null;
+        int seen = -1, frames = 4 * fps;
+        window.Play(frames, (host, s, frame) =>
+        {
+            if (frame == 1) Time.TargetFrameRate = fps;
+            if (frame == frames) seen = s.ButtonClicks;
+            if (frame != fps / 6) return;
+            var (x0, y0, x1, y1) = GameWindowFixture.PixelRect(s.PulseButton.RectTransform, host.GameView);
+            string cx = ((x0 + x1) / 2).ToString(), cy = ((y0 + y1) / 2).ToString();
+            driver = Task.Run(() =>
+            {
+                string wid = Xdotool("search", "--name", GameWindowFixture.TitleVersion).Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() ?? "";
+                Assert.False(string.IsNullOrEmpty(wid), "the window was not found by its title");
+                Xdotool("mousemove", "--window", wid, cx, cy);
+                Thread.Sleep(300);
+                var args = new List<string>();
+                for (int i = 0; i < clicks; i++) args.AddRange(["mousedown", "1", "mouseup", "1"]);
+                Xdotool([.. args]);
+            });
+        });
+        Assert.NotNull(driver);
+        Assert.True(driver!.Wait(TimeSpan.FromSeconds(10)) && driver.IsCompletedSuccessfully, driver.Exception?.ToString());
+        return seen;
+    }
+
     private static string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
