@@ -24,6 +24,7 @@ public sealed class EngineContext
     public Tweening.TweenEngine Tweens { get; }
     public PhysicsWorld Physics { get; } = new();
     public UI.EventSystem EventSystem { get; } = new();
+    internal UI.Layout.LayoutQueue Layout { get; } = new();
     public InputState Input { get; } = new();
     public ScreenInfo Screen { get; } = new();
     public Rendering.DrawList DrawList { get; } = new();

@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// One frame of the world, the same for every host:
 /// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks) → dispatched
-/// actions → Update → routines and delayed calls → tweens → LateUpdate → destroys → draw list.
+/// actions → Update → routines and delayed calls → tweens → LateUpdate → destroys → layout → draw list.
 /// </summary>
 public static class FrameLoop
 {
@@ -44,6 +44,7 @@ public static class FrameLoop
         ctx.Tweens.Update();
         ctx.Scene.RunLateUpdate();
         ctx.Scene.FlushDestroyed();
+        ctx.Layout.Flush();
 
         Rendering.Camera.Main?.Apply(ctx.DrawList);
         ctx.DrawList.Build();

@@ -14,7 +14,14 @@ public abstract class Component
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsAttached => _gameObject != null;
-    internal void Attach(GameObject owner) => _gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        _gameObject = owner;
+        OnAttached();
+    }
+
+    /// <summary>Engine-side hook: the component now belongs to its object (before Awake; also for copies).</summary>
+    internal virtual void OnAttached() { }
     internal void Detach() => _gameObject = null;
 
     public bool CompareTag(string tag) => GameObject.CompareTag(tag);

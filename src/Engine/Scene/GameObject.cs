@@ -63,6 +63,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         _activeSelf = value;
         Scene.RefreshActivation(this);
+        Transform.Parent?.OnChildrenChanged();
     }
 
     // ---- components -------------------------------------------------------------------------

@@ -100,10 +100,13 @@ public class Transform : Component
         if (worldPositionStays) { worldPos = Position; worldRot = Rotation; }
 
         var scene = GameObject.Scene;
+        var old = _parent;
         if (_parent != null) _parent._children.Remove(this); else scene.RemoveRoot(GameObject);
         _parent = parent;
         if (parent != null) parent._children.Add(this); else scene.AddRoot(GameObject);
         MarkDirty();
+        old?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
         if (worldPositionStays) { Position = worldPos; Rotation = worldRot; }
         scene.RefreshActivation(GameObject);
     }
@@ -130,12 +133,17 @@ public class Transform : Component
         if (_parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+        _parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    internal void RemoveChildInternal(Transform child) => _children.Remove(child);
+    internal void RemoveChildInternal(Transform child)
+    {
+        _children.Remove(child);
+        OnChildrenChanged();
+    }
     internal void DetachFromParentInternal() => _parent = null;
 
     internal void ResetForClone()
@@ -152,6 +160,7 @@ public class Transform : Component
         _parent = parent;
         parent._children.Add(this);
         MarkDirty();
+        parent.OnChildrenChanged();
     }
 
     protected void MarkDirty()
@@ -174,6 +183,9 @@ public class Transform : Component
 
     /// <summary>Called when this transform's world placement becomes stale.</summary>
     protected virtual void OnTransformChanged() { }
+
+    /// <summary>Called when a child is added, removed, moved among its siblings or switched on or off.</summary>
+    protected internal virtual void OnChildrenChanged() { }
 
     private void Refresh()
     {

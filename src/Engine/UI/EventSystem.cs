@@ -38,6 +38,8 @@ public sealed class EventSystem
 
     public void Process(InputState input)
     {
+        // Hits land where things are now, also when they changed since the last frame.
+        EngineContext.Current.Layout.Flush();
         Vector2 pos = input.PointerPosition;
         var hit = input.HasPointer ? Raycast(pos) : null;
         CurrentHit = hit;

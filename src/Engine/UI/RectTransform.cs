@@ -27,6 +27,9 @@ public class RectTransform : Transform
     /// <summary>The canvas on this object, if any; a screen canvas gives the size.</summary>
     internal Canvas? CanvasOwner;
 
+    /// <summary>The stack, grid or fitter on this object, if any: told when this rect or its children change.</summary>
+    internal Layout.LayoutController? Controller;
+
     public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
     public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
@@ -104,6 +107,7 @@ public class RectTransform : Transform
     public void GetWorldCorners(Span<Vector3> corners)
     {
         if (corners.Length < 4) throw new ArgumentException("four corners are needed", nameof(corners));
+        EngineContext.Current.Layout.Flush();
         SyncChain();
         var r = Rect;
         corners[0] = TransformPoint(new Vector3(r.XMin, r.YMin, 0));
@@ -150,7 +154,27 @@ public class RectTransform : Transform
 
     // ---- layout ------------------------------------------------------------------------------
 
-    private void Changed() => LayoutStamp.Bump();
+    private void Changed()
+    {
+        LayoutStamp.Bump();
+        Controller?.SetDirty();
+        (Parent as RectTransform)?.Controller?.SetDirty();
+        MarkStretchedChildren(this);
+    }
+
+    // Children stretched along an axis change size with this rect without being set themselves.
+    private static void MarkStretchedChildren(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i) is not RectTransform c) continue;
+            if (c._anchorMin.X == c._anchorMax.X && c._anchorMin.Y == c._anchorMax.Y) continue;
+            c.Controller?.SetDirty();
+            MarkStretchedChildren(c);
+        }
+    }
+
+    protected internal override void OnChildrenChanged() => Controller?.SetDirty();
 
     /// <summary>Brings LocalPosition in line with the current anchor point. Parents first.</summary>
     internal void Sync()
@@ -187,5 +211,6 @@ public class RectTransform : Transform
         base.OnCloned(source);
         _refStamp = _sizeStamp = -1;
         _refParent = _sizeParent = null;
+        if (Controller != null && Controller.GameObject != GameObject) Controller = null;
     }
 }

@@ -12,6 +12,8 @@ namespace Engine.UI;
 public sealed class Text : Graphic, ITextTarget
 {
     private string _content = "";
+    private float _fontSize = 32f, _outlineWidth;
+    private bool _bold;
     private string _display = "";
     private Run[] _runs = Array.Empty<Run>();
     private int _runCount;
@@ -37,18 +39,19 @@ public sealed class Text : Graphic, ITextTarget
             if (ReferenceEquals(value, _content) || value == _content) return;
             _content = value;
             Parse();
+            TextChanged();
         }
     }
 
     string ITextTarget.Text { get => Content; set => Content = value; }
 
-    public float FontSize { get; set; } = 32f;
+    public float FontSize { get => _fontSize; set { if (_fontSize == value) return; _fontSize = value; TextChanged(); } }
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
     public bool Wrap { get; set; }
-    public bool Bold { get; set; }
+    public bool Bold { get => _bold; set { if (_bold == value) return; _bold = value; TextChanged(); } }
     public Color OutlineColor { get; set; } = Color.Black;
     /// <summary>Outline thickness in canvas units; 0 draws none.</summary>
-    public float OutlineWidth { get; set; }
+    public float OutlineWidth { get => _outlineWidth; set { if (_outlineWidth == value) return; _outlineWidth = value; TextChanged(); } }
     public bool RichText { get; set; } = true;
 
     /// <summary>The string as drawn, colour tags removed.</summary>
@@ -59,6 +62,12 @@ public sealed class Text : Graphic, ITextTarget
     public float PreferredHeight => Measure().Y;
 
     private Vector2 Measure() => EngineContext.Current.TextMeasurer.Measure(DisplayText, FontSize);
+
+    // A fitter on this object sizes the rect to the text.
+    private void TextChanged()
+    {
+        if (IsAttached && Transform is RectTransform rt) rt.Controller?.SetDirty();
+    }
 
     internal override void Draw(UiEmitter e, RectTransform rt, Color color)
     {

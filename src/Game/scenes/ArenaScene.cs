@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Game;
 
@@ -213,9 +214,9 @@ public sealed class ArenaScene
     // A bare clock at the top of the screen until the game HUD takes over.
     private static GameObject BuildClock()
     {
-        var canvas = UiFactory.CreateCanvas("MatchClock", 5);
+        var canvas = new CanvasBox("MatchClock") { SortingOrder = 5 }.Canvas;
         var rt = canvas.RectTransform;
-        var text = UiFactory.CreateText("Text_Time", rt, Vector2.Zero, new Vector2(300, 80), "", 56);
+        var text = new Label("Text_Time") { Parent = rt, Size = new Vector2(300, 80), FontSize = 56 }.Text;
         text.RectTransform.AnchorMin = text.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         text.RectTransform.AnchoredPosition = new Vector2(0, -70);
         text.OutlineColor = new Color(0, 0, 0, 0.8f);

@@ -3,6 +3,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Rendering.Animation;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
@@ -116,36 +118,36 @@ public sealed class MatchTemplates
             Child("playerUi", ui).AddComponent<PlayerUi>();
             return;
         }
-        var canvas = UiFactory.CreateWorldCanvas("UI", player.Transform, new Vector2(300, 200), OverlayScale, OverlayOrder);
-        var root = UiFactory.Create("playerUi", canvas.Transform, Vector2.Zero, new Vector2(300, 200));
+        var canvas = new CanvasBox("UI") { Parent = player.Transform, Size = new Vector2(300, 200), WorldScale = OverlayScale, SortingOrder = OverlayOrder }.Canvas;
+        var root = new Box("playerUi") { Parent = canvas.Transform, Size = new Vector2(300, 200) }.RectTransform;
         var ui2 = root.GameObject.AddComponent<PlayerUi>();
 
-        var name = UiFactory.CreateText("name", root, new Vector2(0, 67), new Vector2(300, 34), "", 24);
+        var name = new Label("name") { Parent = root, Position = new Vector2(0, 67), Size = new Vector2(300, 34), FontSize = 24 }.Text;
         name.Color = hero ? new Color(1f, 0.86f, 0.35f, 1f) : Color.White;
         name.OutlineColor = new Color(0, 0, 0, 0.75f);
         name.OutlineWidth = 2;
-        var level = UiFactory.CreateText("level", root, new Vector2(0, 93), new Vector2(200, 26), "LV:1", 18);
+        var level = new Label("level") { Parent = root, Position = new Vector2(0, 93), Size = new Vector2(200, 26), Content = "LV:1", FontSize = 18 }.Text;
         level.Color = new Color(0.55f, 0.95f, 1f, 1f);
         level.OutlineColor = new Color(0, 0, 0, 0.75f);
         level.OutlineWidth = 2;
 
         // Bar and HP number form one row centred under the name: the bar sits left of centre and the
         // number starts a small gap after its right end, so the two never overlap.
-        var bar = UiFactory.Create("hpCanvas", root, new Vector2(-BarShift, 40), new Vector2(BarWidth, 10));
-        var back = UiFactory.CreateImage("bg", bar, Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.07f, 0.12f, 0.8f));
+        var bar = new Box("hpCanvas") { Parent = root, Position = new Vector2(-BarShift, 40), Size = new Vector2(BarWidth, 10) }.RectTransform;
+        var back = new Picture("bg") { Parent = bar, Size = Vector2.Zero, Color = new Color(0.05f, 0.07f, 0.12f, 0.8f) }.Image;
         back.RectTransform.Stretch(-2, -2, -2, -2);
-        var area = UiFactory.CreateStretched("hpSlider", bar);
+        var area = new Box("hpSlider") { Parent = bar, Stretch = Axes.Both }.RectTransform;
         var slider = area.GameObject.AddComponent<Slider>();
         slider.Interactable = false;
-        var fill = UiFactory.CreateImage("Fill", area, Vector2.Zero, Vector2.Zero, hero ? new Color(0.35f, 0.95f, 0.45f, 1f) : new Color(1f, 0.36f, 0.32f, 1f));
+        var fill = new Picture("Fill") { Parent = area, Size = Vector2.Zero, Color = hero ? new Color(0.35f, 0.95f, 0.45f, 1f) : new Color(1f, 0.36f, 0.32f, 1f) }.Image;
         fill.RectTransform.Stretch();
         slider.FillRect = fill.RectTransform;
         slider.SetValueWithoutNotify(1);
-        var hp = UiFactory.CreateText("hp", bar, new Vector2(BarWidth / 2 + HpGap + HpWidth / 2, 0), new Vector2(HpWidth, 22), "", 16, TextAnchor.MiddleLeft);
+        var hp = new Label("hp") { Parent = bar, Position = new Vector2(BarWidth / 2 + HpGap + HpWidth / 2, 0), Size = new Vector2(HpWidth, 22), FontSize = 16, Align = TextAnchor.MiddleLeft }.Text;
         hp.Color = new Color(0.92f, 0.96f, 1f, 1f);
         hp.OutlineColor = new Color(0, 0, 0, 0.75f);
         hp.OutlineWidth = 2;
-        var img = UiFactory.CreateImage("img_hp", bar, Vector2.Zero, Vector2.Zero, new Color(1, 1, 1, 0.3f));
+        var img = new Picture("img_hp") { Parent = bar, Size = Vector2.Zero, Color = new Color(1, 1, 1, 0.3f) }.Image;
         img.RectTransform.Stretch();
 
         foreach (var g in root.GameObject.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -16,13 +17,13 @@ public class DrawEmissionTests
     public void WidgetsDrawInHierarchyOrderSkippingInactiveAndDisabledOnes()
     {
         var ui = new UiScene();
-        var panel = UiFactory.CreateImage("Panel", ui.Root, Vector2.Zero, new Vector2(500, 500), Color.Blue);
-        var title = UiFactory.CreateText("Title", panel.Transform, new Vector2(0, 200), new Vector2(400, 60), "设置", 48, TextAnchor.UpperCenter);
+        var panel = new Picture("Panel") { Parent = ui.Root, Size = new Vector2(500, 500), Color = Color.Blue }.Image;
+        var title = new Label("Title") { Parent = panel.Transform, Position = new Vector2(0, 200), Size = new Vector2(400, 60), Content = "设置", FontSize = 48, Align = TextAnchor.UpperCenter }.Text;
         title.Bold = true;
         title.OutlineWidth = 2;
-        var hidden = UiFactory.CreateImage("Hidden", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.Red);
-        var off = UiFactory.CreateImage("Off", panel.Transform, Vector2.Zero, new Vector2(10, 10), Color.Green);
-        UiFactory.CreateImage("Top", ui.Root, Vector2.Zero, new Vector2(10, 10), Color.Yellow);
+        var hidden = new Picture("Hidden") { Parent = panel.Transform, Size = new Vector2(10, 10), Color = Color.Red }.Image;
+        var off = new Picture("Off") { Parent = panel.Transform, Size = new Vector2(10, 10), Color = Color.Green }.Image;
+        new Picture("Top") { Parent = ui.Root, Size = new Vector2(10, 10), Color = Color.Yellow };
         hidden.GameObject.SetActive(false);
         off.Enabled = false;
 
@@ -44,8 +45,8 @@ public class DrawEmissionTests
         Assert.Equal(1920, ui.Host.Context.DrawList.CanvasHeight);
 
         // canvases draw by sorting order
-        var over = UiFactory.CreateCanvas("Over", 1);
-        UiFactory.CreateImage("Dialog", over.RectTransform, Vector2.Zero, new Vector2(10, 10), Color.Black);
+        var over = new CanvasBox("Over") { SortingOrder = 1 }.Canvas;
+        new Picture("Dialog") { Parent = over.RectTransform, Size = new Vector2(10, 10), Color = Color.Black };
         ui.Canvas.SortingOrder = 2;
         cmds = Build(ui);
         Assert.Equal(Color.Black, cmds[0].Color);
@@ -55,11 +56,11 @@ public class DrawEmissionTests
     public void CanvasGroupAlphaMultipliesDownTheTree()
     {
         var ui = new UiScene();
-        var panel = UiFactory.CreateImage("Panel", ui.Root, Vector2.Zero, new Vector2(500, 500), new Color(1, 1, 1, 0.8f));
+        var panel = new Picture("Panel") { Parent = ui.Root, Size = new Vector2(500, 500), Color = new Color(1, 1, 1, 0.8f) }.Image;
         var group = panel.GameObject.AddComponent<CanvasGroup>();
-        var inner = UiFactory.Create("Inner", panel.Transform, Vector2.Zero, new Vector2(100, 100));
+        var inner = new Box("Inner") { Parent = panel.Transform, Size = new Vector2(100, 100) }.RectTransform;
         var innerGroup = inner.GameObject.AddComponent<CanvasGroup>();
-        var label = UiFactory.CreateText("Label", inner, Vector2.Zero, new Vector2(100, 100), "x");
+        var label = new Label("Label") { Parent = inner, Size = new Vector2(100, 100), Content = "x" }.Text;
         label.OutlineWidth = 1;
         group.Alpha = 0.5f;
         innerGroup.Alpha = 0.5f;
@@ -82,7 +83,7 @@ public class DrawEmissionTests
     public void ButtonStateTintsItsGraphic()
     {
         var ui = new UiScene();
-        var button = UiFactory.CreateButton("B", ui.Root, Vector2.Zero, new Vector2(200, 100), new Color(1, 0.5f, 1, 1));
+        var button = new ButtonBox("B") { Parent = ui.Root, Size = new Vector2(200, 100), Color = new Color(1, 0.5f, 1, 1) }.Button;
         Assert.Equal(new Color(1, 0.5f, 1, 1), Build(ui)[0].Color);
         var c = UiScene.ScreenCentre(button.RectTransform);
         ui.Host.PressPointer(c.X, c.Y);
@@ -101,20 +102,20 @@ public class DrawEmissionTests
     {
         var ui = new UiScene();
         var sprite = new Sprite("frame", 64, 32) { Border = (8, 8, 8, 8), PixelsPerUnit = 50 };
-        var sliced = UiFactory.CreateImage("Sliced", ui.Root, Vector2.Zero, new Vector2(300, 100), Color.White, sprite);
+        var sliced = new Picture("Sliced") { Parent = ui.Root, Size = new Vector2(300, 100), Color = Color.White, Sprite = sprite }.Image;
         sliced.Type = ImageType.Sliced;
-        var bar = UiFactory.CreateImage("Bar", ui.Root, Vector2.Zero, new Vector2(400, 40), Color.White, sprite);
+        var bar = new Picture("Bar") { Parent = ui.Root, Size = new Vector2(400, 40), Color = Color.White, Sprite = sprite }.Image;
         bar.Type = ImageType.Filled;
         bar.FillAmount = 0.25f;
-        var column = UiFactory.CreateImage("Column", ui.Root, Vector2.Zero, new Vector2(40, 400), Color.White, sprite);
+        var column = new Picture("Column") { Parent = ui.Root, Size = new Vector2(40, 400), Color = Color.White, Sprite = sprite }.Image;
         column.Type = ImageType.Filled;
         column.FillMethod = FillMethod.Vertical;
         column.FillAmount = 0.5f;
-        var pie = UiFactory.CreateImage("Pie", ui.Root, Vector2.Zero, new Vector2(100, 100), Color.Red);
+        var pie = new Picture("Pie") { Parent = ui.Root, Size = new Vector2(100, 100), Color = Color.Red }.Image;
         pie.Type = ImageType.Filled;
         pie.FillMethod = FillMethod.Radial360;
         pie.FillAmount = 0.25f;
-        var fit = UiFactory.CreateImage("Fit", ui.Root, Vector2.Zero, new Vector2(300, 300), Color.White, sprite);
+        var fit = new Picture("Fit") { Parent = ui.Root, Size = new Vector2(300, 300), Color = Color.White, Sprite = sprite }.Image;
         fit.PreserveAspect = true;
 
         var cmds = Build(ui);
@@ -147,7 +148,7 @@ public class DrawEmissionTests
     public void ColourTagsSplitASingleLineIntoColouredRuns()
     {
         var ui = new UiScene();
-        var t = UiFactory.CreateText("T", ui.Root, Vector2.Zero, new Vector2(600, 60), "获得<color=#FF0000>250</color>金币", 40, TextAnchor.MiddleCenter);
+        var t = new Label("T") { Parent = ui.Root, Size = new Vector2(600, 60), Content = "获得<color=#FF0000>250</color>金币", FontSize = 40, Align = TextAnchor.MiddleCenter }.Text;
         Assert.Equal("获得250金币", t.DisplayText);
         var cmds = Build(ui);
         Assert.Equal(["获得", "250", "金币"], cmds.Select(c => c.Text));
@@ -172,8 +173,8 @@ public class DrawEmissionTests
         camGo.AddComponent<Camera>();
         var player = new GameObject("Player");
         player.Transform.Position = new Vector3(3, 2, 0);
-        var canvas = UiFactory.CreateWorldCanvas("UI", player.Transform, new Vector2(200, 50), 0.01f, sortingOrder: 7);
-        var hp = UiFactory.CreateImage("hp", canvas.RectTransform, new Vector2(0, 100), new Vector2(200, 20), Color.Green);
+        var canvas = new CanvasBox("UI") { Parent = player.Transform, Size = new Vector2(200, 50), WorldScale = 0.01f, SortingOrder = 7 }.Canvas;
+        var hp = new Picture("hp") { Parent = canvas.RectTransform, Position = new Vector2(0, 100), Size = new Vector2(200, 20), Color = Color.Green }.Image;
         world.Step();
 
         Assert.Empty(world.Context.DrawList.Ui.ToArray());

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -68,7 +69,7 @@ public class LayoutTests
     {
         // tweens write LocalPosition; layout must keep the moved value, not snap back
         var ui = new UiScene();
-        var img = UiFactory.CreateImage("Img", ui.Root, Vector2.Zero, new Vector2(100, 100), Color.White);
+        var img = new Picture("Img") { Parent = ui.Root, Size = new Vector2(100, 100), Color = Color.White }.Image;
         ui.Host.Step();
         img.Transform.LocalPosition += new Vector3(300, 0, 0);
         ui.Host.Step();
@@ -84,10 +85,10 @@ public class LayoutTests
     public void ScaledAndRotatedParentsAreHitWhereTheyAreDrawn()
     {
         var ui = new UiScene();
-        var holder = UiFactory.Create("Holder", ui.Root, Vector2.Zero, new Vector2(400, 100));
+        var holder = new Box("Holder") { Parent = ui.Root, Size = new Vector2(400, 100) }.RectTransform;
         holder.LocalScale = new Vector3(2, 2, 1);
         holder.LocalRotation = 90;
-        var img = UiFactory.CreateImage("Img", holder, new Vector2(100, 0), new Vector2(20, 20), Color.White);
+        var img = new Picture("Img") { Parent = holder, Position = new Vector2(100, 0), Size = new Vector2(20, 20), Color = Color.White }.Image;
         // local +x of the holder points up on screen, scaled by 2: the image sits 200 units above centre
         var es = ui.Host.Context.EventSystem;
         Assert.Same(img, es.Raycast(UiScale.CanvasToScreen(new Vector2(540, 960 + 200))));

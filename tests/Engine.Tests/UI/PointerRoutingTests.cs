@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -21,8 +22,8 @@ public class PointerRoutingTests
     {
         // A panel closing with a scale-to-zero tween stays active for a moment: it must not swallow taps.
         var ui = new UiScene();
-        var below = UiFactory.CreateButton("Below", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White, "下");
-        var closing = UiFactory.CreateButton("Closing", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White, "上");
+        var below = new ButtonBox("Below") { Parent = ui.Root, Size = new Vector2(200, 100), Color = Color.White, Label = "下" }.Button;
+        var closing = new ButtonBox("Closing") { Parent = ui.Root, Size = new Vector2(200, 100), Color = Color.White, Label = "上" }.Button;
         int belowClicks = 0, closingClicks = 0;
         below.OnClick.AddListener(() => belowClicks++);
         closing.OnClick.AddListener(() => closingClicks++);
@@ -38,7 +39,7 @@ public class PointerRoutingTests
     public void AClickNeedsTheReleaseOverTheButtonThatWasPressed()
     {
         var ui = new UiScene();
-        var button = UiFactory.CreateButton("Ok", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White, "确定");
+        var button = new ButtonBox("Ok") { Parent = ui.Root, Size = new Vector2(200, 100), Color = Color.White, Label = "确定" }.Button;
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
         var centre = UiScene.ScreenCentre(button.RectTransform);
@@ -81,7 +82,7 @@ public class PointerRoutingTests
     public void NonInteractableButtonsIgnoreClicksButStillBlockTheWorld()
     {
         var ui = new UiScene();
-        var button = UiFactory.CreateButton("Ok", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White);
+        var button = new ButtonBox("Ok") { Parent = ui.Root, Size = new Vector2(200, 100), Color = Color.White }.Button;
         int clicks = 0;
         button.OnClick.AddListener(() => clicks++);
 
@@ -114,8 +115,8 @@ public class PointerRoutingTests
     public void TheTopmostWidgetTakesTheClick()
     {
         var ui = new UiScene();
-        var below = UiFactory.CreateButton("Below", ui.Root, Vector2.Zero, new Vector2(300, 300), Color.White);
-        var above = UiFactory.CreateButton("Above", ui.Root, Vector2.Zero, new Vector2(100, 100), Color.White);
+        var below = new ButtonBox("Below") { Parent = ui.Root, Size = new Vector2(300, 300), Color = Color.White }.Button;
+        var above = new ButtonBox("Above") { Parent = ui.Root, Size = new Vector2(100, 100), Color = Color.White }.Button;
         var log = new List<string>();
         below.OnClick.AddListener(() => log.Add("below"));
         above.OnClick.AddListener(() => log.Add("above"));
@@ -129,17 +130,17 @@ public class PointerRoutingTests
         Assert.Equal(["above", "below"], log);
 
         // a canvas with a higher sorting order is above, even when it was made first
-        var popup = UiFactory.CreateCanvas("Popup", sortingOrder: 10);
-        var modal = UiFactory.CreateButton("Modal", popup.RectTransform, Vector2.Zero, new Vector2(50, 50), Color.White);
+        var popup = new CanvasBox("Popup") { SortingOrder = 10 }.Canvas;
+        var modal = new ButtonBox("Modal") { Parent = popup.RectTransform, Size = new Vector2(50, 50), Color = Color.White }.Button;
         modal.OnClick.AddListener(() => log.Add("modal"));
-        var late = UiFactory.CreateCanvas("Late", sortingOrder: 5);
-        UiFactory.CreateButton("Cover", late.RectTransform, Vector2.Zero, new Vector2(500, 500), Color.White).OnClick.AddListener(() => log.Add("cover"));
+        var late = new CanvasBox("Late") { SortingOrder = 5 }.Canvas;
+        new ButtonBox("Cover") { Parent = late.RectTransform, Size = new Vector2(500, 500), Color = Color.White }.Button.OnClick.AddListener(() => log.Add("cover"));
         ui.Click(above.RectTransform);
         Assert.Equal(["above", "below", "modal"], log);
 
         // text labels are not raycast targets: the click falls through to the button under the label
-        var label = UiFactory.CreateText("Label", popup.RectTransform, new Vector2(0, 400), new Vector2(200, 80), "标题");
-        var behind = UiFactory.CreateButton("Behind", ui.Root, new Vector2(0, 400), new Vector2(200, 80), Color.White);
+        var label = new Label("Label") { Parent = popup.RectTransform, Position = new Vector2(0, 400), Size = new Vector2(200, 80), Content = "标题" }.Text;
+        var behind = new ButtonBox("Behind") { Parent = ui.Root, Position = new Vector2(0, 400), Size = new Vector2(200, 80), Color = Color.White }.Button;
         behind.OnClick.AddListener(() => log.Add("behind"));
         ui.Click(label.RectTransform);
         Assert.Equal("behind", log[^1]);
@@ -150,7 +151,7 @@ public class PointerRoutingTests
     {
         var ui = new UiScene();
         var es = ui.Host.Context.EventSystem;
-        var panel = UiFactory.CreateImage("Panel", ui.Root, Vector2.Zero, new Vector2(400, 400), Color.White);
+        var panel = new Picture("Panel") { Parent = ui.Root, Size = new Vector2(400, 400), Color = Color.White }.Image;
         var inside = UiScene.ScreenCentre(panel.RectTransform);
 
         ui.Host.MovePointer(inside.X, inside.Y);
@@ -182,7 +183,7 @@ public class PointerRoutingTests
     public void GamePanelsGetPressDragAndReleaseThroughTheInterfaces()
     {
         var ui = new UiScene();
-        var pad = UiFactory.CreateImage("Pad", ui.Root, Vector2.Zero, new Vector2(600, 600), Color.Clear);
+        var pad = new Picture("Pad") { Parent = ui.Root, Size = new Vector2(600, 600), Color = Color.Clear }.Image;
         var rec = pad.GameObject.AddComponent<Recorder>();
         var c = UiScene.ScreenCentre(pad.RectTransform);
 
@@ -202,7 +203,7 @@ public class PointerRoutingTests
     public void ListenersMayRemoveThemselvesAndAThrowingListenerDoesNotStopTheRest()
     {
         var ui = new UiScene();
-        var button = UiFactory.CreateButton("Ok", ui.Root, Vector2.Zero, new Vector2(200, 100), Color.White);
+        var button = new ButtonBox("Ok") { Parent = ui.Root, Size = new Vector2(200, 100), Color = Color.White }.Button;
         var log = new List<string>();
         button.OnClick.AddListener(() => { log.Add("first"); button.OnClick.RemoveAllListeners(); });
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
@@ -224,7 +225,7 @@ public class PointerRoutingTests
     public void AnInstantiatedButtonHasItsOwnListeners()
     {
         var ui = new UiScene();
-        var template = UiFactory.CreateButton("Template", ui.Root, Vector2.Zero, new Vector2(100, 100), Color.White);
+        var template = new ButtonBox("Template") { Parent = ui.Root, Size = new Vector2(100, 100), Color = Color.White }.Button;
         int templateClicks = 0, copyClicks = 0;
         template.OnClick.AddListener(() => templateClicks++);
         var copy = GameObject.Instantiate(template, ui.Root);

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -15,13 +16,13 @@ public class ScrollListTests
 
         public Fixture(int rows = 50)
         {
-            var bg = UiFactory.CreateImage("List", Ui.Root, Vector2.Zero, new Vector2(600, 1000), Color.Gray);
+            var bg = new Picture("List") { Parent = Ui.Root, Size = new Vector2(600, 1000), Color = Color.Gray }.Image;
             List = bg.GameObject.AddComponent<ScrollList>();
             List.Init(rows, 100, content =>
             {
                 Created++;
-                var cell = UiFactory.CreateImage("Cell", content, Vector2.Zero, new Vector2(560, 0), Color.White);
-                UiFactory.CreateText("NameText", cell.Transform, Vector2.Zero, new Vector2(200, 60), "");
+                var cell = new Picture("Cell") { Parent = content, Size = new Vector2(560, 0), Color = Color.White }.Image;
+                new Label("NameText") { Parent = cell.Transform, Size = new Vector2(200, 60) };
                 return cell.RectTransform;
             }, (index, view) =>
             {

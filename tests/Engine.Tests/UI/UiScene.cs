@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -12,7 +13,7 @@ internal sealed class UiScene
     public UiScene(int width = 540, int height = 960)
     {
         Host = new HeadlessHost(1, screenWidth: width, screenHeight: height);
-        Canvas = UiFactory.CreateCanvas("Canvas");
+        Canvas = new CanvasBox("Canvas").Canvas;
     }
 
     /// <summary>Centre of a rect in screen pixels.</summary>

@@ -1,4 +1,6 @@
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
 
@@ -8,11 +10,11 @@ public class WidgetTests
     private static Slider MakeSlider(UiScene ui, out RectTransform fill, out RectTransform handle)
     {
         // 800 units wide, centred: the fill area runs from canvas x 140 to 940
-        var bg = UiFactory.CreateImage("Slider", ui.Root, Vector2.Zero, new Vector2(800, 40), Color.Gray);
+        var bg = new Picture("Slider") { Parent = ui.Root, Size = new Vector2(800, 40), Color = Color.Gray }.Image;
         var slider = bg.GameObject.AddComponent<Slider>();
-        var area = UiFactory.CreateStretched("Fill Area", bg.Transform);
-        fill = UiFactory.CreateImage("Fill", area, Vector2.Zero, Vector2.Zero, Color.Green).RectTransform;
-        handle = UiFactory.CreateImage("Handle", area, Vector2.Zero, new Vector2(40, 0), Color.White).RectTransform;
+        var area = new Box("Fill Area") { Parent = bg.Transform, Stretch = Axes.Both }.RectTransform;
+        fill = new Picture("Fill") { Parent = area, Size = Vector2.Zero, Color = Color.Green }.RectTransform;
+        handle = new Picture("Handle") { Parent = area, Size = new Vector2(40, 0), Color = Color.White }.RectTransform;
         slider.FillRect = fill;
         slider.HandleRect = handle;
         return slider;
@@ -71,9 +73,9 @@ public class WidgetTests
 
     private static Toggle MakeToggle(UiScene ui, string name, float y, ToggleGroup? group)
     {
-        var bg = UiFactory.CreateImage(name, ui.Root, new Vector2(0, y), new Vector2(200, 80), Color.White);
+        var bg = new Picture(name) { Parent = ui.Root, Position = new Vector2(0, y), Size = new Vector2(200, 80), Color = Color.White }.Image;
         var t = bg.GameObject.AddComponent<Toggle>();
-        t.Graphic = UiFactory.CreateImage("Checkmark", bg.Transform, Vector2.Zero, new Vector2(40, 40), Color.Black);
+        t.Graphic = new Picture("Checkmark") { Parent = bg.Transform, Size = new Vector2(40, 40), Color = Color.Black }.Image;
         t.Group = group;
         return t;
     }
@@ -121,10 +123,10 @@ public class WidgetTests
 
     private static InputField MakeField(UiScene ui, out Text label, out Text placeholder)
     {
-        var bg = UiFactory.CreateImage("Name", ui.Root, Vector2.Zero, new Vector2(600, 100), Color.White);
+        var bg = new Picture("Name") { Parent = ui.Root, Size = new Vector2(600, 100), Color = Color.White }.Image;
         var field = bg.GameObject.AddComponent<InputField>();
-        label = UiFactory.CreateText("Text", bg.Transform, Vector2.Zero, new Vector2(580, 90), "", 40, Engine.Rendering.TextAnchor.MiddleLeft);
-        placeholder = UiFactory.CreateText("Placeholder", bg.Transform, Vector2.Zero, new Vector2(580, 90), "输入名字", 40, Engine.Rendering.TextAnchor.MiddleLeft);
+        label = new Label("Text") { Parent = bg.Transform, Size = new Vector2(580, 90), FontSize = 40, Align = Engine.Rendering.TextAnchor.MiddleLeft }.Text;
+        placeholder = new Label("Placeholder") { Parent = bg.Transform, Size = new Vector2(580, 90), Content = "输入名字", FontSize = 40, Align = Engine.Rendering.TextAnchor.MiddleLeft }.Text;
         field.TextComponent = label;
         field.Placeholder = placeholder;
         return field;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game;
+using Engine.UI.Kit;
 
 namespace Game.Tests.Arena;
 
@@ -55,8 +56,8 @@ public class HeroControllerTests
         using var w = new ArenaWorld();
         var (hero, _) = w.Duel();
         hero.isStop = false;
-        var canvas = UiFactory.CreateCanvas("hud", 10);
-        UiFactory.CreateButton("pause", canvas.RectTransform, Vector2.Zero, new Vector2(400, 400), Color.White);
+        var canvas = new CanvasBox("hud") { SortingOrder = 10 }.Canvas;
+        new ButtonBox("pause") { Parent = canvas.RectTransform, Size = new Vector2(400, 400), Color = Color.White };
         w.Step();
         Vector3 start = hero.Transform.Position;
 

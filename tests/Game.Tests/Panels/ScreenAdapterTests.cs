@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Engine.UI.Kit;
 using Game;
 
 namespace Game.Tests.Panels;
@@ -14,8 +15,8 @@ public class ScreenAdapterTests
     public void OnlyScreensTallerThan17By9MoveTheNotchedElementDown(int width, int height, bool moved)
     {
         using var world = TestWorld.Fresh(1, screenWidth: width, screenHeight: height);
-        var canvas = UiFactory.CreateCanvas("c");
-        var rt = UiFactory.Create("top", canvas.Transform, new Vector2(0, -50), new Vector2(100, 100));
+        var canvas = new CanvasBox("c").Canvas;
+        var rt = new Box("top") { Parent = canvas.Transform, Position = new Vector2(0, -50), Size = new Vector2(100, 100) }.RectTransform;
         rt.GameObject.AddComponent<IphonexAdpater>();
         world.Step();
         Assert.Equal(moved ? -150 : -50, rt.AnchoredPosition.Y, 2);

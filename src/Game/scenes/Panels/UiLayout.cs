@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Game;
 
@@ -18,7 +19,7 @@ public static class UiLayout
 
     public static UiManager Build()
     {
-        var canvas = UiFactory.CreateCanvas("UI", CanvasOrder);
+        var canvas = new CanvasBox("UI") { SortingOrder = CanvasOrder }.Canvas;
         var root = canvas.RectTransform;
         root.GameObject.Persistent = true;
 
