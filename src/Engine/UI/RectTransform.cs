@@ -30,10 +30,10 @@ public class RectTransform : Transform
     /// <summary>The stack, grid or fitter on this object, if any: told when this rect or its children change.</summary>
     internal Layout.LayoutController? Controller;
 
-    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Changed(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Changed(); } }
-    public Vector2 Pivot { get => _pivot; set { _pivot = value; Changed(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Changed(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { if (_anchorMin == value) return; _anchorMin = value; Changed(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { if (_anchorMax == value) return; _anchorMax = value; Changed(); } }
+    public Vector2 Pivot { get => _pivot; set { if (_pivot == value) return; _pivot = value; Changed(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { if (_sizeDelta == value) return; _sizeDelta = value; Changed(); } }
 
     /// <summary>The pivot's offset from the anchor reference point, in the parent's units.</summary>
     public Vector2 AnchoredPosition
@@ -91,7 +91,11 @@ public class RectTransform : Transform
         get { var s = Size; return new Rect(-_pivot.X * s.X, -_pivot.Y * s.Y, s.X, s.Y); }
     }
 
-    public void SetAnchors(Vector2 min, Vector2 max) { _anchorMin = min; _anchorMax = max; Changed(); }
+    public void SetAnchors(Vector2 min, Vector2 max)
+    {
+        if (_anchorMin == min && _anchorMax == max) return;
+        _anchorMin = min; _anchorMax = max; Changed();
+    }
 
     /// <summary>Fills the parent, inset by the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
