@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// The live ranking board of a match: one row per combatant, kept in descending score order. A kill
 /// gives the killer 1–9 points and costs the victim the retained share of its score. The board's
-/// first child is the row template; it serves as the first row and is never destroyed.
+/// first child is the row template; it serves as the first row and is never destroyed. Rows are
+/// kept in ranking order among the board's children, so the board's stack shows them in that order.
 /// </summary>
 public sealed class RanKing : Behaviour
 {
@@ -17,8 +18,6 @@ public sealed class RanKing : Behaviour
     public List<PlayerScore> playerScoresList = new();
     /// <summary>Colours of the first places; the last one serves every lower place.</summary>
     public List<Color> m_RanKingColors = new();
-    /// <summary>Row pitch in canvas units (scene data).</summary>
-    public float rowHeight = 52;
 
     private GameObject? _template;
 
@@ -136,8 +135,7 @@ public sealed class RanKing : Behaviour
         for (int k = 0; k < playerScoresList.Count; k++)
         {
             var s = playerScoresList[k];
-            if (s.Obj.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0, -k * rowHeight);
-            else s.Obj.Transform.LocalPosition = new Vector3(0, -k * rowHeight, 0);
+            if (s.Obj.Transform.GetSiblingIndex() != k) s.Obj.Transform.SetSiblingIndex(k);
             var color = m_RanKingColors.Count == 0 ? Color.White : m_RanKingColors[Math.Min(k, m_RanKingColors.Count - 1)];
             if (s.sign != null) s.sign.Color = color;
             if (s.Scores != null) s.Scores.Color = color;

@@ -23,8 +23,6 @@ public sealed class SettingUI : PanelBase
     public ContentTextUI? contentTextUI;
     public TarnwickUtils? tarnwickApi;
     public Text? versionText;
-    /// <summary>Height of the debug buttons' row; without debug buttons the card folds it away.</summary>
-    public float debugRowHeight;
 
     private bool _started;
 
@@ -92,8 +90,6 @@ public sealed class SettingUI : PanelBase
             debugButton?.GameObject.SetActive(false);
             singleAdButton?.GameObject.SetActive(false);
             addGoldButton?.GameObject.SetActive(false);
-            if (bgImage != null && debugRowHeight > 0)
-                bgImage.RectTransform.SizeDelta = new Vector2(bgImage.RectTransform.SizeDelta.X, bgImage.RectTransform.SizeDelta.Y - debugRowHeight);
         }
 
         bool vivo = sdk?.curChannel == (int)EChannel.Vivo;

@@ -70,7 +70,7 @@ public static class StartUpPrefetch
         typeof(TrailRenderer), typeof(Pool), typeof(WeaponPool), typeof(PoolManager), typeof(WeaponPoolManager),
         typeof(GameConfigurationTemplate), typeof(GameManager), typeof(GameData), typeof(SceneData), typeof(Timer),
         typeof(UiLayout), typeof(Engine.UI.Kit.Box), typeof(RectTransform), typeof(Engine.UI.Text), typeof(Engine.UI.Image),
-        typeof(PanelKit), typeof(HudLayout), typeof(DeathLayout), typeof(StartScreenLayout), typeof(PauseLayout),
+        typeof(HudLayout), typeof(DeathLayout), typeof(StartScreenLayout), typeof(PauseLayout),
         typeof(SettingLayout), typeof(LogoLayout), typeof(UiManager), typeof(MainManager),
     ];
 

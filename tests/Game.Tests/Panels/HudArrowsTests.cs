@@ -57,25 +57,34 @@ public class HudArrowsTests
         if (levelMode) ui.OpenByLevel(); else ui.OpenByGame();
         w.Host.Step(2);
 
-        var card = (RectTransform)ui.speedUp1Button!.Transform.Parent!;
         var rows = new[] { ui.speedUpButton!, ui.speedUp1Button!, ui.speedUp2Button!, ui.speedUp3Button! };
         Assert.Equal(levelMode, rows[0].GameObject.ActiveSelf);
-        float y = SpeedUpColumn.FirstY;
-        foreach (var b in rows)
-        {
-            if (!b.GameObject.ActiveSelf) continue;
-            Assert.Equal(y, b.RectTransform.AnchoredPosition.Y, 1);
-            y -= SpeedUpColumn.Step;
-        }
-        // The card shrinks with the column, so the cancel button stays the same distance below "3倍速".
-        var cancel = ui.cancelButton!.RectTransform;
-        float cancelTopFromCardTop = card.SizeDelta.Y - cancel.AnchoredPosition.Y - cancel.SizeDelta.Y / 2;
-        float lastBottom = -ui.speedUp3Button!.RectTransform.AnchoredPosition.Y + ui.speedUp3Button.RectTransform.SizeDelta.Y / 2;
-        Assert.Equal(140, cancelTopFromCardTop - lastBottom, 1);
+        var shown = rows.Where(b => b.GameObject.ActiveSelf).Select(b => RectOf(b.Transform)).ToList();
+        var card = RectOf(ui.cancelButton!.Transform.Parent!);
+        var cancel = RectOf(ui.cancelButton.Transform);
+        // Equal gaps down the column, the first right under the title, the same margin under cancel either way.
+        var gaps = shown.Zip(shown.Skip(1), (a, b) => a.B - b.T).ToList();
+        Assert.All(gaps, g => Assert.Equal(gaps[0], g, 1));
+        Assert.InRange(gaps[0], 10, 60);
+        float underTitle = RectOf(ui.cancelButton.Transform.Parent!.Find("Heading")!).B - shown[0].T;
+        Assert.InRange(underTitle, 20, 60);
+        Assert.InRange(shown[^1].B - cancel.T, 20, 60);
+        Assert.InRange(cancel.B - card.B, 30, 70);
 
-        // Switching mode on the open card re-lays it.
+        // Switching mode on the open card re-lays it: one button and one gap more or less.
+        float height = card.T - card.B;
         if (levelMode) ui.OpenByGame(); else ui.OpenByLevel();
         w.Host.Step(1);
-        Assert.Equal(SpeedUpColumn.FirstY, (levelMode ? ui.speedUp1Button : ui.speedUpButton)!.RectTransform.AnchoredPosition.Y, 1);
+        var after = RectOf(ui.cancelButton.Transform.Parent!);
+        float step = shown[0].T - shown[0].B + gaps[0];
+        Assert.Equal(height + (levelMode ? -step : step), after.T - after.B, 1);
+        Assert.Equal((card.T + card.B) / 2, (after.T + after.B) / 2, 1); // it stays centred
+    }
+
+    private static (float L, float B, float R, float T) RectOf(Transform t)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return (c[0].X, c[0].Y, c[2].X, c[2].Y);
     }
 }

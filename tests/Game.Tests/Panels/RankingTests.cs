@@ -65,10 +65,14 @@ public class RankingTests
         Assert.Equal("2:6,3:5,1:5,4:3,0:0", Order(board));
 
         var colors = HudLayout.RankColors;
+        float above = float.MaxValue;
+        Span<Vector3> c = stackalloc Vector3[4];
         for (int k = 0; k < board.playerScoresList.Count; k++)
         {
             var row = board.playerScoresList[k];
-            Assert.Equal(-k * board.rowHeight, ((Engine.UI.RectTransform)row.Obj.Transform).AnchoredPosition.Y, 3);
+            ((Engine.UI.RectTransform)row.Obj.Transform).GetWorldCorners(c);
+            Assert.True(c[1].Y <= above, $"row {k} is not under row {k - 1}"); // rows go down the board in ranking order
+            above = c[0].Y;
             Assert.Equal(colors[Math.Min(k, colors.Length - 1)], row.Scores!.Color);
         }
         Assert.Equal("C:6金币", board.playerScoresList[0].Scores!.Content);

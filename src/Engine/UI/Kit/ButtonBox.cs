@@ -25,16 +25,17 @@ public class ButtonBox : Picture
         get => _label?.Content;
         set
         {
-            if (value == null) return;
-            _label ??= new UI.Kit.Label("Text") { Parent = RectTransform, Stretch = Layout.Axes.Both };
-            _label.Content = value;
+            if (value != null) LabelBox.Content = value;
         }
     }
 
-    public float FontSize { get => LabelBox.FontSize; set => LabelBox.FontSize = value; }
+    public virtual float FontSize { get => LabelBox.FontSize; set => LabelBox.FontSize = value; }
 
     /// <summary>The caption's text, made on first use.</summary>
     public Text LabelText => LabelBox.Text;
 
-    private UI.Kit.Label LabelBox => _label ??= new UI.Kit.Label("Text") { Parent = RectTransform, Stretch = Layout.Axes.Both };
+    protected UI.Kit.Label LabelBox => _label ??= MakeLabel();
+
+    /// <summary>Makes the child "Text" (styled buttons make their own).</summary>
+    protected virtual UI.Kit.Label MakeLabel() => new("Text") { Parent = RectTransform, Stretch = Layout.Axes.Both };
 }

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
@@ -9,51 +11,115 @@ public static class DeathLayout
 {
     public static DiePanel BuildDiePanel(Transform hud)
     {
-        var root = PanelKit.Stretch("diePanel", hud);
-        PanelKit.Dim(root);
-        var card = PanelKit.Card("Card", root, new Vector2(0, 60), new Vector2(860, 720));
-        PanelKit.Title(card.Transform, "你被击败了");
-        PanelKit.Image("Emblem", card.Transform, PanelKit.Center, new Vector2(0, 70), new Vector2(220, 220), PanelArt.Emblem, new Color(1, 1, 1, 0.9f));
-        var ads = PanelKit.Button("AdsButton", card.Transform, PanelKit.Bottom, new Vector2(0, 230), new Vector2(520, 140), ButtonStyle.Green, "复活", 56, PanelArt.AdIcon);
-        var cancel = PanelKit.Button("CancelButton", card.Transform, PanelKit.Bottom, new Vector2(0, 90), new Vector2(300, 90), ButtonStyle.Gray, "放弃", 38);
-        root.GameObject.SetActive(false);
-        var panel = new DiePanel { AdsButton = ads, CancelButton = cancel };
+        PanelButton ads, cancel;
+        var root = new Box("diePanel")
+        {
+            Parent = hud, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                new Card("Card")
+                {
+                    Position = new Vector2(0, 60), Width = 860, Spacing = 30,
+                    Children =
+                    [
+                        new Heading("你被击败了"),
+                        new Decor("Emblem") { Size = new Vector2(220, 220), Sprite = PanelArt.Emblem, Color = new Color(1, 1, 1, 0.9f) },
+                        ads = new PanelButton("AdsButton", ButtonStyle.Green, "复活") { Size = new Vector2(520, 140), FontSize = 56, Icon = PanelArt.AdIcon },
+                        cancel = new PanelButton("CancelButton", ButtonStyle.Gray, "放弃") { Size = new Vector2(300, 90), FontSize = 38 },
+                    ],
+                },
+            ],
+        };
+        root.Active = false;
+        var panel = new DiePanel { AdsButton = ads.Button, CancelButton = cancel.Button };
         root.GameObject.AddComponent(panel);
         return panel;
     }
 
+    /// <summary>
+    /// The results on top (rank, kills and deaths side by side, rating, gold), the choices under
+    /// them; the continue button goes when no continues are left and the card closes up.
+    /// </summary>
     public static GameOverPanel BuildGameOverPanel(Transform hud)
     {
-        var root = PanelKit.Stretch("overPanel", hud);
-        PanelKit.Dim(root);
-        var card = PanelKit.Card("Card", root, new Vector2(0, 40), new Vector2(900, 1260));
-        PanelKit.Title(card.Transform, "本局结束");
-        var rank = PanelKit.Label("text_ranking", card.Transform, PanelKit.Top, new Vector2(0, -220), new Vector2(760, 110), "", 76, PanelArt.Gold, bold: true, outline: 5);
-        var kills = Stat(card.Transform, "text_killCount", -350, -190);
-        var deaths = Stat(card.Transform, "text_OnkillCount", -350, 190);
-        var rating = Stat(card.Transform, "text_level", -460, 0);
-        var goldBg = PanelKit.Image("goldBg", card.Transform, PanelKit.Top, new Vector2(0, -590), new Vector2(560, 110), PanelArt.Pill, new Color(0.04f, 0.06f, 0.14f, 0.8f), sliced: true);
-        PanelKit.Image("Coin", goldBg.Transform, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(84, 84), PanelArt.Coin, Color.White);
-        var gold = PanelKit.Label("text_gold", goldBg.Transform, PanelKit.Center, new Vector2(30, 2), new Vector2(440, 90), "", 54, PanelArt.Gold, bold: true);
-
-        var goon = PanelKit.Button("btn_goonGame", card.Transform, PanelKit.Bottom, new Vector2(0, 420), new Vector2(640, 130), ButtonStyle.Blue, "继续战斗", 50, PanelArt.AdIcon);
-        var multi = PanelKit.Button("btn_AdsGetGold", card.Transform, PanelKit.Bottom, new Vector2(0, 260), new Vector2(640, 130), ButtonStyle.Orange, "十倍领取", 50, PanelArt.AdIcon);
-        var take = PanelKit.Button("btn_GetGold", card.Transform, PanelKit.Bottom, new Vector2(0, 110), new Vector2(360, 100), ButtonStyle.Gray, "领取金币", 40);
-        var share = PanelKit.Button("shareButton", card.Transform, PanelKit.Bottom, new Vector2(230, 110), new Vector2(260, 100), ButtonStyle.Green, "分享", 40);
-        share.GameObject.SetActive(false);
-        root.GameObject.SetActive(false);
+        PanelText rank, gold;
+        Text kills, deaths, rating;
+        PanelButton goon, multi, take, share;
+        var root = new Box("overPanel")
+        {
+            Parent = hud, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                new Card("Card")
+                {
+                    Position = new Vector2(0, 40), Width = 900,
+                    Children =
+                    [
+                        new Heading("本局结束"),
+                        new Column("results")
+                        {
+                            Spacing = 20,
+                            Children =
+                            [
+                                rank = new PanelText("text_ranking") { Size = new Vector2(760, 110), FontSize = 76, Color = PanelArt.Gold, Bold = true, Outline = 5 },
+                                new Row("counts") { Spacing = 20, Children = [Stat("text_killCount", out kills), Stat("text_OnkillCount", out deaths)] },
+                                Stat("text_level", out rating),
+                                new Picture("goldBg")
+                                {
+                                    Size = new Vector2(560, 110), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.04f, 0.06f, 0.14f, 0.8f), RaycastTarget = false,
+                                    Children =
+                                    [
+                                        new Decor("Coin") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(62, 0), Size = new Vector2(84, 84), Sprite = PanelArt.Coin },
+                                        gold = new PanelText("text_gold") { Position = new Vector2(30, 2), Size = new Vector2(440, 90), FontSize = 54, Color = PanelArt.Gold, Bold = true },
+                                    ],
+                                },
+                            ],
+                        },
+                        new Column("choices")
+                        {
+                            Spacing = 30,
+                            Children =
+                            [
+                                goon = new PanelButton("btn_goonGame", ButtonStyle.Blue, "继续战斗") { Size = new Vector2(640, 130), FontSize = 50, Icon = PanelArt.AdIcon },
+                                multi = new PanelButton("btn_AdsGetGold", ButtonStyle.Orange, "十倍领取") { Size = new Vector2(640, 130), FontSize = 50, Icon = PanelArt.AdIcon },
+                                // Share shows only in some builds; the row keeps the pair centred either way.
+                                new Row("takeRow")
+                                {
+                                    Spacing = 20,
+                                    Children =
+                                    [
+                                        take = new PanelButton("btn_GetGold", ButtonStyle.Gray, "领取金币") { Size = new Vector2(360, 100) },
+                                        share = new PanelButton("shareButton", ButtonStyle.Green, "分享") { Size = new Vector2(260, 100), Active = false },
+                                    ],
+                                },
+                            ],
+                        },
+                    ],
+                },
+            ],
+        };
+        root.Active = false;
         var panel = new GameOverPanel
         {
-            text_ranking = rank, text_killCount = kills, text_OnkillCount = deaths, text_level = rating, text_gold = gold,
-            btn_goonGame = goon, btn_GetGold = take, btn_AdsGetGold = multi, shareButton = share,
+            text_ranking = rank.Text, text_killCount = kills, text_OnkillCount = deaths, text_level = rating, text_gold = gold.Text,
+            btn_goonGame = goon.Button, btn_GetGold = take.Button, btn_AdsGetGold = multi.Button, shareButton = share.Button,
         };
         root.GameObject.AddComponent(panel);
         return panel;
     }
 
-    private static Text Stat(Transform card, string name, float y, float x)
+    // A faint pill "{name}Bg" holding the number's text "{name}".
+    private static Picture Stat(string name, out Text text)
     {
-        var bg = PanelKit.Image(name + "Bg", card, PanelKit.Top, new Vector2(x, y), new Vector2(360, 90), PanelArt.Pill, new Color(1, 1, 1, 0.07f), sliced: true);
-        return PanelKit.Label(name, bg.Transform, PanelKit.Center, Vector2.Zero, new Vector2(340, 80), "", 44, PanelArt.TextLight, bold: true);
+        PanelText label;
+        var bg = new Picture(name + "Bg")
+        {
+            Size = new Vector2(360, 90), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(1, 1, 1, 0.07f), RaycastTarget = false,
+            Children = [label = new PanelText(name) { Size = new Vector2(340, 80), FontSize = 44, Bold = true }],
+        };
+        text = label.Text;
+        return bg;
     }
 }

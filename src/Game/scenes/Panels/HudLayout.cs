@@ -1,12 +1,15 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
 /// <summary>
-/// The in-game HUD: clock at the top, gold at the top left with the ranking board under it, pause
-/// and speed-up at the top right, the kill feed under the board; the death and game-over panels on top.
+/// The in-game HUD: a column down from the top edge holding the top bar (gold at the left, the
+/// clock in the middle, speed-up and pause at the right), the ranking board and the kill feed
+/// under it; the death and game-over panels on top.
 /// </summary>
 public static class HudLayout
 {
@@ -15,66 +18,116 @@ public static class HudLayout
         Color.FromHex(0xFFD54A), Color.FromHex(0xD9E4F5), Color.FromHex(0xF0A05A), Color.FromHex(0xBFD0F0),
     ];
 
-    /// <summary>How far below the top edge the first kill banner sits.</summary>
-    public const float KillFeedTop = 545;
-
     public static GameUI Build(Transform root)
     {
-        var panel = PanelKit.Stretch("gameUIPanel", root);
+        var panel = new Box("gameUIPanel") { Parent = root, Stretch = Axes.Both };
 
-        var clockBg = PanelKit.Image("clockBg", panel, PanelKit.Top, new Vector2(0, -80), new Vector2(230, 100), PanelArt.Pill, new Color(0.04f, 0.06f, 0.14f, 0.72f), sliced: true);
-        var clock = PanelKit.Label("Timer", clockBg.Transform, PanelKit.Center, new Vector2(0, 2), new Vector2(220, 90), "2:00", 64, Color.White, bold: true, outline: 4);
+        GoldPill gold;
+        PanelText clock;
+        IconButton pause, speed;
+        RanKing ranking;
+        DoubleKill kills;
+        _ = new Flow("hudTop")
+        {
+            Parent = panel.RectTransform, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Stretch = Axes.X,
+            FitToContent = Axes.Y, StretchChildren = true, Padding = new Padding(30, 25, 30, 0), Spacing = 30,
+            // The board keeps its room when it is switched off, so the feed never moves under the level strip.
+            SkipInactive = false,
+            Children =
+            [
+                new Box("topBar")
+                {
+                    Height = 110,
+                    Children =
+                    [
+                        gold = new GoldPill("goldPill") { Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(10, 0) },
+                        new Picture("clockBg")
+                        {
+                            Size = new Vector2(230, 100), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.04f, 0.06f, 0.14f, 0.72f), RaycastTarget = false,
+                            Children = [clock = new PanelText("Timer") { Position = new Vector2(0, 2), Size = new Vector2(220, 90), Content = "2:00", FontSize = 64, Color = Color.White, Bold = true, Outline = 4 }],
+                        },
+                        new Row("topButtons")
+                        {
+                            Anchor = new Vector2(1, 0.5f), Pivot = new Vector2(1, 0.5f), Position = new Vector2(-5, 0), Spacing = 20,
+                            Children =
+                            [
+                                speed = new IconButton("speedUpButton", ButtonStyle.Orange, PanelArt.SpeedIcon, 110),
+                                pause = new IconButton("pauseButton", ButtonStyle.Blue, PanelArt.PauseIcon, 110),
+                            ],
+                        },
+                    ],
+                },
+                BuildRanking(out ranking),
+                BuildKillFeed(out kills),
+            ],
+        };
         var timer = clock.GameObject.AddComponent<Timer>();
-        timer.text_Time = clock;
+        timer.text_Time = clock.Text;
 
-        var gold = PanelKit.GoldPill(panel, "goldPill", new Vector2(0, 1), new Vector2(185, -80), out _, 290);
+        var dieTime = new PanelText("dieTime") { Parent = panel.RectTransform, Position = new Vector2(0, 300), Size = new Vector2(300, 120), FontSize = 90, Color = PanelArt.Gold, Bold = true, Active = false };
 
-        var pause = PanelKit.IconButton("pauseButton", panel, new Vector2(1, 1), new Vector2(-90, -80), 110, ButtonStyle.Blue, PanelArt.PauseIcon);
-        var speed = PanelKit.IconButton("speedUpButton", panel, new Vector2(1, 1), new Vector2(-220, -80), 110, ButtonStyle.Orange, PanelArt.SpeedIcon);
+        var die = DeathLayout.BuildDiePanel(panel.RectTransform);
+        var over = DeathLayout.BuildGameOverPanel(panel.RectTransform);
 
-        var ranking = BuildRanking(panel);
-        var kills = BuildKillFeed(panel);
-
-        var dieTime = PanelKit.Label("dieTime", panel, PanelKit.Center, new Vector2(0, 300), new Vector2(300, 120), "", 90, PanelArt.Gold, bold: true).GameObject;
-        dieTime.SetActive(false);
-
-        var die = DeathLayout.BuildDiePanel(panel);
-        var over = DeathLayout.BuildGameOverPanel(panel);
-
-        panel.GameObject.SetActive(false);
+        panel.Active = false;
         var ui = new GameUI
         {
-            Timer_ = timer, goldText = gold, diePanel = die, dieTime = dieTime, overPanel = over,
-            pauseButton = pause, speedUpButton = speed, m_doubleKill = kills, ranKing = ranking,
+            Timer_ = timer, goldText = gold.Gold, diePanel = die, dieTime = dieTime.GameObject, overPanel = over,
+            pauseButton = pause.Button, speedUpButton = speed.Button, m_doubleKill = kills, ranKing = ranking,
         };
         panel.GameObject.AddComponent(ui);
         return ui;
     }
 
-    private static RanKing BuildRanking(Transform panel)
+    // The board stacks its rows in ranking order; its first child is the row template.
+    private static Flow BuildRanking(out RanKing ranking)
     {
-        var board = PanelKit.Rect("RanKing", panel, new Vector2(0, 1), new Vector2(30, -160), new Vector2(380, 52), new Vector2(0, 1));
-        var row = PanelKit.Rect("Row", board, new Vector2(0, 1), Vector2.Zero, new Vector2(380, 48), new Vector2(0, 1));
-        PanelKit.Image("bg", row, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(380, 44), PanelArt.Pill, new Color(0.03f, 0.05f, 0.12f, 0.5f), sliced: true);
-        PanelKit.Image("sign", row, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(18, 18), PanelArt.Marker, Color.White);
-        var holder = PanelKit.Rect("RankingPlayer", row, new Vector2(0, 0.5f), new Vector2(205, 0), new Vector2(330, 44));
-        PanelKit.Label("Scores", holder, PanelKit.Center, Vector2.Zero, new Vector2(330, 44), "", 30, Color.White, bold: true, align: TextAnchor.MiddleLeft, outline: 2);
-        var ranking = new RanKing { m_RanKingColors = new List<Color>(RankColors) };
+        var board = new Flow("RanKing")
+        {
+            FitToContent = Axes.Y, Spacing = 4,
+            Children =
+            [
+                new Box("Row")
+                {
+                    Size = new Vector2(380, 48),
+                    Children =
+                    [
+                        new Decor("bg") { Size = new Vector2(380, 44), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.03f, 0.05f, 0.12f, 0.5f) },
+                        new Decor("sign") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(26, 0), Size = new Vector2(18, 18), Sprite = PanelArt.Marker },
+                        new Box("RankingPlayer")
+                        {
+                            Anchor = new Vector2(0, 0.5f), Position = new Vector2(205, 0), Size = new Vector2(330, 44),
+                            Children = [new PanelText("Scores") { Size = new Vector2(330, 44), FontSize = 30, Color = Color.White, Bold = true, Align = TextAnchor.MiddleLeft, Outline = 2 }],
+                        },
+                    ],
+                },
+            ],
+        };
+        ranking = new RanKing { m_RanKingColors = new List<Color>(RankColors) };
         board.GameObject.AddComponent(ranking);
-        board.GameObject.SetActive(false);
-        return ranking;
+        board.Active = false;
+        return board;
     }
 
-    private static DoubleKill BuildKillFeed(Transform panel)
+    // Banners stack downwards as kills come, and close up as they go.
+    private static Flow BuildKillFeed(out DoubleKill kill)
     {
-        // Under the ranking board (six rows from 160 down), clear of the hero's name in the middle.
-        var feed = PanelKit.Rect("m_doubleKill", panel, PanelKit.Top, new Vector2(0, -KillFeedTop), new Vector2(10, 10));
-        var banner = PanelKit.Image("banner", feed, PanelKit.Center, Vector2.Zero, new Vector2(760, 68), PanelArt.Pill, new Color(0.45f, 0.06f, 0.1f, 0.78f), sliced: true);
-        PanelKit.Label("Text", banner.Transform, PanelKit.Center, new Vector2(0, 2), new Vector2(740, 60), "", 34, Color.White, bold: true, outline: 3);
-        banner.Transform.LocalScale = new Vector3(1, 0, 1);
-        banner.GameObject.SetActive(false);
-        var kill = new DoubleKill { showObj = banner.GameObject };
+        Picture banner;
+        var feed = new Flow("m_doubleKill")
+        {
+            FitToContent = Axes.Y, Spacing = 8, ChildAlignment = TextAnchor.UpperCenter,
+            Children =
+            [
+                banner = new Decor("banner")
+                {
+                    Size = new Vector2(760, 68), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.45f, 0.06f, 0.1f, 0.78f),
+                    Scale = new Vector3(1, 0, 1), Active = false,
+                    Children = [new PanelText("Text") { Position = new Vector2(0, 2), Size = new Vector2(740, 60), FontSize = 34, Color = Color.White, Bold = true }],
+                },
+            ],
+        };
+        kill = new DoubleKill { showObj = banner.GameObject };
         feed.GameObject.AddComponent(kill);
-        return kill;
+        return feed;
     }
 }

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
@@ -12,16 +14,24 @@ public static class LogoLayout
 {
     public static LogoUI Build(Transform root)
     {
-        var panel = PanelKit.Stretch("logoPanel", root);
-        var bg = panel.GameObject.AddComponent<Image>();
-        bg.Color = Color.FromHex(0x0B1226);
-        bg.RaycastTarget = true;
-        var emblem = PanelKit.Image("emblem", panel, PanelKit.Center, new Vector2(0, 160), new Vector2(420, 420), PanelArt.Emblem, Color.White);
-        var title = PanelKit.Label("title", panel, PanelKit.Center, new Vector2(0, -170), new Vector2(900, 220), "飞剑", 180, StartUI.LogoColor, bold: true, outline: 8);
-        title.OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f);
-        var version = PanelKit.Label("versionText", panel, PanelKit.Bottom, new Vector2(0, 80), new Vector2(800, 60), "", 32, PanelArt.TextMuted, outline: 0);
-        panel.GameObject.SetActive(false);
-        var logo = new LogoUI { list = new List<Graphic> { emblem, title }, versionText = version };
+        Decor emblem;
+        PanelText title, version;
+        var panel = new Picture("logoPanel")
+        {
+            Parent = root, Stretch = Axes.Both, Color = Color.FromHex(0x0B1226),
+            Children =
+            [
+                emblem = new Decor("emblem") { Position = new Vector2(0, 160), Size = new Vector2(420, 420), Sprite = PanelArt.Emblem },
+                title = new PanelText("title")
+                {
+                    Position = new Vector2(0, -170), Size = new Vector2(900, 220), Content = "飞剑", FontSize = 180, Color = StartUI.LogoColor, Bold = true,
+                    Outline = 8, OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f),
+                },
+                version = new PanelText("versionText") { Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 80), Size = new Vector2(800, 60), FontSize = 32, Color = PanelArt.TextMuted, Outline = 0 },
+            ],
+        };
+        panel.Active = false;
+        var logo = new LogoUI { list = new List<Graphic> { emblem.Image, title.Text }, versionText = version.Text };
         panel.GameObject.AddComponent(logo);
         return logo;
     }

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Rendering;
-using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
@@ -9,46 +9,90 @@ public static class PauseLayout
 {
     public static GameSettingUI BuildPause(Transform root)
     {
-        var panel = PanelKit.Stretch("gameSettingUI", root);
-        PanelKit.Dim(panel);
-        var card = PanelKit.Card("bgImage", panel, Vector2.Zero, new Vector2(900, 1100));
-        PanelKit.Title(card.Transform, "暂停");
-        var bgm = PanelKit.SliderRow(card.Transform, "bgmSlider", -200, "音乐", out var bgmText);
-        var sound = PanelKit.SliderRow(card.Transform, "soundSlider", -300, "音效", out var soundText);
-        var hd = PanelKit.ToggleRow(card.Transform, "showHDToggle", -420, "显示血条");
-        var rank = PanelKit.ToggleRow(card.Transform, "showRankToggle", -520, "显示排行");
-        var name = PanelKit.ToggleRow(card.Transform, "showNameToggle", -620, "显示名字");
-        var resume = PanelKit.Button("resumeButton", card.Transform, PanelKit.Bottom, new Vector2(0, 250), new Vector2(560, 130), ButtonStyle.Orange, "继续游戏", 50);
-        var home = PanelKit.Button("homeButton", card.Transform, PanelKit.Bottom, new Vector2(0, 100), new Vector2(360, 100), ButtonStyle.Gray, "返回主页", 40);
-        panel.GameObject.SetActive(false);
+        SliderRow bgm, sound;
+        ToggleRow hd, rank, name;
+        PanelButton resume, home;
+        Card card;
+        var panel = new Box("gameSettingUI")
+        {
+            Parent = root, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                card = new Card("bgImage")
+                {
+                    Width = 900,
+                    Children =
+                    [
+                        new Heading("暂停"),
+                        new Column("volumes") { Spacing = 20, Children = [bgm = new SliderRow("bgmSlider", "音乐"), sound = new SliderRow("soundSlider", "音效")] },
+                        new Column("switches")
+                        {
+                            Spacing = 20,
+                            Children = [hd = new ToggleRow("showHDToggle", "显示血条"), rank = new ToggleRow("showRankToggle", "显示排行"), name = new ToggleRow("showNameToggle", "显示名字")],
+                        },
+                        new Column("actions")
+                        {
+                            Spacing = 35,
+                            Children =
+                            [
+                                resume = new PanelButton("resumeButton", ButtonStyle.Orange, "继续游戏") { Size = new Vector2(560, 130), FontSize = 50 },
+                                home = new PanelButton("homeButton", ButtonStyle.Gray, "返回主页") { Size = new Vector2(360, 100) },
+                            ],
+                        },
+                    ],
+                },
+            ],
+        };
+        panel.Active = false;
         var ui = new GameSettingUI
         {
-            bgmSlider = bgm, soundSlider = sound, bgmValueText = bgmText, soundValueText = soundText,
-            showHDToggle = hd, showRankToggle = rank, showNameToggle = name, bgImage = card,
-            resumeButton = resume, homeButton = home,
+            bgmSlider = bgm.Slider, soundSlider = sound.Slider, bgmValueText = bgm.ValueText, soundValueText = sound.ValueText,
+            showHDToggle = hd.Toggle, showRankToggle = rank.Toggle, showNameToggle = name.Toggle, bgImage = card.Image,
+            resumeButton = resume.Button, homeButton = home.Button,
         };
         panel.GameObject.AddComponent(ui);
         return ui;
     }
 
+    /// <summary>The speeds one under the other; the level-mode wave button, when hidden, takes its room with it.</summary>
     public static SpeedUpUI BuildSpeedUp(Transform root)
     {
-        var panel = PanelKit.Stretch("speedUpUI", root);
-        PanelKit.Dim(panel);
-        var card = PanelKit.Card("Card", panel, Vector2.Zero, new Vector2(860, SpeedUpColumn.BaseHeight));
-        PanelKit.Title(card.Transform, "游戏加速");
-        // Placed by the column below: one step apart from the top, the card shrinking when the wave button hides.
-        var wave = PanelKit.Button("speedUpButton", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Purple, "加速出怪", 46, PanelArt.AdIcon);
-        var s1 = PanelKit.Button("speedUp1Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Green, "1倍速", 46, PanelArt.AdIcon);
-        var s2 = PanelKit.Button("speedUp2Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Blue, "2倍速", 46, PanelArt.AdIcon);
-        var s3 = PanelKit.Button("speedUp3Button", card.Transform, PanelKit.Top, Vector2.Zero, new Vector2(600, 120), ButtonStyle.Orange, "3倍速", 46, PanelArt.AdIcon);
-        var column = new SpeedUpColumn { card = card.RectTransform, rows = new[] { wave.RectTransform, s1.RectTransform, s2.RectTransform, s3.RectTransform } };
-        card.GameObject.AddComponent(column);
-        column.Relayout();
-        var cancel = PanelKit.Button("cancelButton", card.Transform, PanelKit.Bottom, new Vector2(0, 100), new Vector2(340, 100), ButtonStyle.Gray, "取消", 40);
-        panel.GameObject.SetActive(false);
-        var ui = new SpeedUpUI { speedUpButton = wave, speedUp1Button = s1, speedUp2Button = s2, speedUp3Button = s3, cancelButton = cancel };
+        PanelButton wave, s1, s2, s3, cancel;
+        var panel = new Box("speedUpUI")
+        {
+            Parent = root, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                new Card("Card")
+                {
+                    Width = 860,
+                    Children =
+                    [
+                        new Heading("游戏加速"),
+                        new Column("speeds")
+                        {
+                            Spacing = 30,
+                            Children =
+                            [
+                                wave = SpeedButton("speedUpButton", ButtonStyle.Purple, "加速出怪"),
+                                s1 = SpeedButton("speedUp1Button", ButtonStyle.Green, "1倍速"),
+                                s2 = SpeedButton("speedUp2Button", ButtonStyle.Blue, "2倍速"),
+                                s3 = SpeedButton("speedUp3Button", ButtonStyle.Orange, "3倍速"),
+                            ],
+                        },
+                        cancel = new PanelButton("cancelButton", ButtonStyle.Gray, "取消") { Size = new Vector2(340, 100) },
+                    ],
+                },
+            ],
+        };
+        panel.Active = false;
+        var ui = new SpeedUpUI { speedUpButton = wave.Button, speedUp1Button = s1.Button, speedUp2Button = s2.Button, speedUp3Button = s3.Button, cancelButton = cancel.Button };
         panel.GameObject.AddComponent(ui);
         return ui;
     }
+
+    private static PanelButton SpeedButton(string name, ButtonStyle style, string label) =>
+        new(name, style, label) { Size = new Vector2(600, 120), FontSize = 46, Icon = PanelArt.AdIcon };
 }

@@ -1,59 +1,112 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
-/// <summary>The settings screen: volumes, the button column, debug buttons, version line and the text viewer.</summary>
+/// <summary>
+/// The settings screen: volumes, the block of four buttons, the debug row (only in debug builds;
+/// the card closes up without it), the back button with the version line, and the text viewer.
+/// </summary>
 public static class SettingLayout
 {
     public static SettingUI Build(Transform startPanel)
     {
-        var root = PanelKit.Stretch("settingUI", startPanel);
-        PanelKit.Dim(root);
-        var card = PanelKit.Card("bgImage", root, new Vector2(0, 0), new Vector2(920, 1070));
-        PanelKit.Title(card.Transform, "设置");
+        SliderRow bgm, sound;
+        PanelButton course, qq, privacy, agreement, debug, single, addGold, close;
+        PanelText version;
+        Card card;
+        var root = new Box("settingUI")
+        {
+            Parent = startPanel, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                card = new Card("bgImage")
+                {
+                    Width = 920, Padding = new Padding(50, 30, 50, 25),
+                    Children =
+                    [
+                        new Heading("设置"),
+                        new Column("volumes") { Spacing = 20, Children = [bgm = new SliderRow("bgmSlider", "音乐"), sound = new SliderRow("soundSlider", "音效")] },
+                        new Grid("Buttons")
+                        {
+                            Columns = 2, CellSize = new Vector2(390, 110), Spacing = new Vector2(20, 20), FitToContent = Axes.Both,
+                            Children =
+                            [
+                                course = new PanelButton("courseButton", ButtonStyle.Green, "新手教程"),
+                                qq = new PanelButton("addQQGroupButton", ButtonStyle.Blue, "加入玩家群"),
+                                privacy = new PanelButton("privacyPolicyButton", ButtonStyle.Gray, "隐私政策"),
+                                agreement = new PanelButton("userAgreementButton", ButtonStyle.Gray, "服务协议"),
+                            ],
+                        },
+                        new Row("debugButtons")
+                        {
+                            Spacing = 20,
+                            Children =
+                            [
+                                debug = DebugButton("debugButton", "正常"),
+                                single = DebugButton("singleAdButton", "单个广告"),
+                                addGold = DebugButton("addGoldButton", "加金币"),
+                            ],
+                        },
+                        new Column("footer")
+                        {
+                            Spacing = 15,
+                            Children =
+                            [
+                                close = new PanelButton("closeButton", ButtonStyle.Orange, "返回") { Size = new Vector2(420, 120), FontSize = 46 },
+                                version = new PanelText("versionText") { Size = new Vector2(800, 50), FontSize = 30, Color = PanelArt.TextMuted, Outline = 0 },
+                            ],
+                        },
+                    ],
+                },
+            ],
+        };
+        var viewer = BuildViewer(root.RectTransform);
 
-        var bgm = PanelKit.SliderRow(card.Transform, "bgmSlider", -200, "音乐", out var bgmText);
-        var sound = PanelKit.SliderRow(card.Transform, "soundSlider", -300, "音效", out var soundText);
-
-        var buttons = PanelKit.Rect("Buttons", card.Transform, PanelKit.Top, new Vector2(0, -640), new Vector2(820, 500));
-        var course = PanelKit.Button("courseButton", buttons, PanelKit.Top, new Vector2(-205, -60), new Vector2(390, 110), ButtonStyle.Green, "新手教程", 40);
-        var qq = PanelKit.Button("addQQGroupButton", buttons, PanelKit.Top, new Vector2(205, -60), new Vector2(390, 110), ButtonStyle.Blue, "加入玩家群", 40);
-        var privacy = PanelKit.Button("privacyPolicyButton", buttons, PanelKit.Top, new Vector2(-205, -190), new Vector2(390, 110), ButtonStyle.Gray, "隐私政策", 40);
-        var agreement = PanelKit.Button("userAgreementButton", buttons, PanelKit.Top, new Vector2(205, -190), new Vector2(390, 110), ButtonStyle.Gray, "服务协议", 40);
-        var debug = PanelKit.Button("debugButton", buttons, PanelKit.Top, new Vector2(-270, -330), new Vector2(250, 96), ButtonStyle.Purple, "正常", 36);
-        var single = PanelKit.Button("singleAdButton", buttons, PanelKit.Top, new Vector2(0, -330), new Vector2(250, 96), ButtonStyle.Purple, "单个广告", 36);
-        var addGold = PanelKit.Button("addGoldButton", buttons, PanelKit.Top, new Vector2(270, -330), new Vector2(250, 96), ButtonStyle.Purple, "加金币", 36);
-
-        var close = PanelKit.Button("closeButton", card.Transform, PanelKit.Bottom, new Vector2(0, 150), new Vector2(420, 120), ButtonStyle.Orange, "返回", 46);
-        var version = PanelKit.Label("versionText", card.Transform, PanelKit.Bottom, new Vector2(0, 50), new Vector2(800, 50), "", 30, PanelArt.TextMuted, outline: 0);
-
-        var viewer = BuildViewer(root);
-
-        root.GameObject.SetActive(false);
+        root.Active = false;
         var ui = new SettingUI
         {
-            bgmSlider = bgm, soundSlider = sound, bgmValueText = bgmText, soundVlaueText = soundText,
-            bgImage = card, courseButton = course, debugButton = debug, singleAdButton = single, addGoldButton = addGold,
-            addQQGroupButton = qq, privacyPolicyButton = privacy, userAgreementButton = agreement,
-            closeButton = close, contentTextUI = viewer, versionText = version, debugRowHeight = 135,
+            bgmSlider = bgm.Slider, soundSlider = sound.Slider, bgmValueText = bgm.ValueText, soundVlaueText = sound.ValueText,
+            bgImage = card.Image, courseButton = course.Button, debugButton = debug.Button, singleAdButton = single.Button, addGoldButton = addGold.Button,
+            addQQGroupButton = qq.Button, privacyPolicyButton = privacy.Button, userAgreementButton = agreement.Button,
+            closeButton = close.Button, contentTextUI = viewer, versionText = version.Text,
         };
         root.GameObject.AddComponent(ui);
         return ui;
     }
 
+    private static PanelButton DebugButton(string name, string label) =>
+        new(name, ButtonStyle.Purple, label) { Size = new Vector2(250, 96), FontSize = 36 };
+
     private static ContentTextUI BuildViewer(Transform root)
     {
-        var view = PanelKit.Stretch("contentTextUI", root);
-        PanelKit.Dim(view);
-        var card = PanelKit.Card("Card", view, Vector2.Zero, new Vector2(960, 1600));
-        var title = PanelKit.Title(card.Transform, "");
-        var content = PanelKit.Label("contentText", card.Transform, PanelKit.Center, new Vector2(0, 10), new Vector2(840, 1260), "", 30, PanelArt.TextLight, align: TextAnchor.UpperLeft, outline: 0);
-        content.Wrap = true;
-        var close = PanelKit.Button("closeButton", card.Transform, PanelKit.Bottom, new Vector2(0, 90), new Vector2(380, 110), ButtonStyle.Orange, "我知道了", 42);
-        view.GameObject.SetActive(false);
-        var ui = new ContentTextUI { titleText = title, contentText = content, closeButton = close };
+        Heading heading;
+        PanelText content;
+        PanelButton close;
+        var view = new Box("contentTextUI")
+        {
+            Parent = root, Stretch = Axes.Both,
+            Children =
+            [
+                new Dim(),
+                new Card("Card")
+                {
+                    Width = 960, Spacing = 30, Padding = new Padding(60, 30, 60, 35),
+                    Children =
+                    [
+                        heading = new Heading(""),
+                        content = new PanelText("contentText") { Size = new Vector2(840, 1260), FontSize = 30, Align = TextAnchor.UpperLeft, Outline = 0, Wrap = true },
+                        close = new PanelButton("closeButton", ButtonStyle.Orange, "我知道了") { Size = new Vector2(380, 110), FontSize = 42 },
+                    ],
+                },
+            ],
+        };
+        view.Active = false;
+        var ui = new ContentTextUI { titleText = heading.Title, contentText = content.Text, closeButton = close.Button };
         view.GameObject.AddComponent(ui);
         return ui;
     }

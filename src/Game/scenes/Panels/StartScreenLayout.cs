@@ -1,71 +1,96 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
 /// <summary>
 /// The start screen: the gold pill at the top, the logo and rank title, the preview hero's stage
 /// in the middle, the name field, the big start button and the settings button docked at the left.
+/// The parts stay where the screen's show and hide moves expect them, each anchored on its own.
 /// </summary>
 public static class StartScreenLayout
 {
     public static StartUI Build(Transform root)
     {
-        var panel = PanelKit.Stretch("startUIPanel", root);
-        var go = panel.GameObject;
+        GoldPill gold;
+        PanelText logo, level, placeholder, typed;
+        Decor fallback;
+        Picture field;
+        PanelButton start, set;
+        Box left;
+        var panel = new Box("startUIPanel")
+        {
+            Parent = root, Stretch = Axes.Both,
+            Children =
+            [
+                gold = new GoldPill("img_gold") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -150), MinNumberWidth = 150 },
+                logo = new PanelText("m_logo")
+                {
+                    Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -390), Size = new Vector2(900, 240), Content = "飞剑", FontSize = 210,
+                    Color = StartUI.LogoColor, Bold = true, Outline = 8, OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f),
+                },
+                // The badge lies under the rank title (drawn first).
+                new Decor("levelBadge") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -560), Size = new Vector2(360, 72), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.05f, 0.07f, 0.16f, 0.55f) },
+                level = new PanelText("text_level") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -560), Size = new Vector2(700, 70), FontSize = 46, Bold = true },
+                // Shown in the middle of the screen when no preview hero exists.
+                fallback = new Decor("previewFallback") { Position = new Vector2(0, 40), Size = new Vector2(320, 320), Sprite = PanelArt.Emblem, Active = false },
+                field = new Picture("InputField")
+                {
+                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 640), Size = new Vector2(560, 96), Sprite = PanelArt.Field, Sliced = true, Color = new Color(1, 1, 1, 0.95f),
+                    Children =
+                    [
+                        placeholder = new PanelText("Placeholder") { Position = new Vector2(30, 0), Size = new Vector2(460, 80), Content = GameData.PlayerName, FontSize = 42, Color = new Color(0.35f, 0.38f, 0.5f, 1), Outline = 0 },
+                        typed = new PanelText("Text") { Position = new Vector2(30, 0), Size = new Vector2(460, 80), FontSize = 42, Color = new Color(0.12f, 0.14f, 0.22f, 1), Bold = true, Outline = 0 },
+                        new PanelText("NameTag") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(60, 0), Size = new Vector2(90, 70), Content = "名字", FontSize = 34, Color = PanelArt.Orange, Bold = true, Outline = 0 },
+                    ],
+                },
+                start = new PanelButton("startGameButton", ButtonStyle.Orange, "开始游戏")
+                {
+                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 420), Size = new Vector2(560, 170), FontSize = 68,
+                },
+                // Docked at the screen edge: its left edge sits just past the border.
+                left = new Box("leftButtons")
+                {
+                    Pivot = new Vector2(0, 0.5f), Position = new Vector2(-550, -160), Size = new Vector2(200, 220),
+                    Children = [set = new PanelButton("setButton", ButtonStyle.Blue, "设置") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 0), Size = new Vector2(200, 190), FontSize = 34 }],
+                },
+            ],
+        };
+        _ = new Decor("Glow") { Parent = start.RectTransform, Size = new Vector2(760, 330), Sprite = PanelArt.SoftGlow, Color = PanelArt.Orange.WithAlpha(0.28f) };
+        start.RectTransform.Find("Glow")!.SetAsFirstSibling();
+        // The settings button shows its gear over a small caption.
+        _ = new Decor("Gear") { Parent = set.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(80, 80), Sprite = PanelArt.GearIcon };
+        var setLabel = set.LabelText.RectTransform;
+        setLabel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        setLabel.SizeDelta = new Vector2(160, 50);
+        setLabel.AnchoredPosition = new Vector2(14, -48);
 
-        var goldText = PanelKit.GoldPill(panel, "img_gold", PanelKit.Top, new Vector2(0, -150), out var goldPill, 320);
-
-        var logo = PanelKit.Label("m_logo", panel, PanelKit.Top, new Vector2(0, -390), new Vector2(900, 240), "飞剑", 210, StartUI.LogoColor, bold: true, outline: 8);
-        logo.OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f);
-        var level = PanelKit.Label("text_level", panel, PanelKit.Top, new Vector2(0, -560), new Vector2(700, 70), "", 46, PanelArt.TextLight, bold: true, outline: 3);
-        PanelKit.Image("levelBadge", level.Transform, PanelKit.Center, Vector2.Zero, new Vector2(360, 72), PanelArt.Pill, new Color(0.05f, 0.07f, 0.16f, 0.55f), sliced: true).Transform.SetAsFirstSibling();
-
-        // Fallback picture for the middle of the screen when no preview hero exists.
-        var fallback = PanelKit.Image("previewFallback", panel, PanelKit.Center, new Vector2(0, 40), new Vector2(320, 320), PanelArt.Emblem, Color.White).GameObject;
-        fallback.SetActive(false);
-
-        // Name field.
-        var field = PanelKit.Image("InputField", panel, PanelKit.Bottom, new Vector2(0, 640), new Vector2(560, 96), PanelArt.Field, new Color(1, 1, 1, 0.95f), sliced: true);
         field.RaycastTarget = true;
         var input = field.GameObject.AddComponent<InputField>();
         input.CharacterLimit = 8;
-        var placeholder = PanelKit.Label("Placeholder", field.Transform, PanelKit.Center, new Vector2(30, 0), new Vector2(460, 80), GameData.PlayerName, 42, new Color(0.35f, 0.38f, 0.5f, 1), outline: 0);
-        var typed = PanelKit.Label("Text", field.Transform, PanelKit.Center, new Vector2(30, 0), new Vector2(460, 80), "", 42, new Color(0.12f, 0.14f, 0.22f, 1), bold: true, outline: 0);
-        PanelKit.Label("NameTag", field.Transform, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(90, 70), "名字", 34, PanelArt.Orange, bold: true, outline: 0);
-        input.TextComponent = typed;
-        input.Placeholder = placeholder;
+        input.TextComponent = typed.Text;
+        input.Placeholder = placeholder.Text;
 
-        var start = PanelKit.Button("startGameButton", panel, PanelKit.Bottom, new Vector2(0, 420), new Vector2(560, 170), ButtonStyle.Orange, "开始游戏", 68);
-        PanelKit.Image("Glow", start.Transform, PanelKit.Center, Vector2.Zero, new Vector2(760, 330), PanelArt.SoftGlow, PanelArt.Orange.WithAlpha(0.28f)).Transform.SetAsFirstSibling();
-
-        // Left group, docked at the screen edge (its left edge sits just past the border).
-        var left = PanelKit.Rect("leftButtons", panel, PanelKit.Center, new Vector2(-550, -160), new Vector2(200, 220), new Vector2(0, 0.5f));
-        var set = PanelKit.Button("setButton", left, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(200, 190), ButtonStyle.Blue, "", 34);
-        PanelKit.Image("Gear", set.Transform, PanelKit.Center, new Vector2(14, 26), new Vector2(80, 80), PanelArt.GearIcon, Color.White);
-        var setLabel = set.Transform.Find("Text")!.GetComponent<Text>()!;
-        setLabel.Content = "设置";
-        setLabel.RectTransform.AnchoredPosition = new Vector2(14, -48);
-        setLabel.RectTransform.SizeDelta = new Vector2(160, 50);
-
-        var settings = SettingLayout.Build(panel);
+        var settings = SettingLayout.Build(panel.RectTransform);
 
         var ui = new StartUI
         {
-            txt_gold = goldText,
-            txt_InputField_Placeholder = placeholder,
-            txt_InputField_txt = typed,
-            text_level = level,
-            img_gold = goldPill,
-            startGameButton = start,
-            setButton = set,
-            m_logo = logo,
+            txt_gold = gold.Gold,
+            txt_InputField_Placeholder = placeholder.Text,
+            txt_InputField_txt = typed.Text,
+            text_level = level.Text,
+            img_gold = gold.RectTransform,
+            startGameButton = start.Button,
+            setButton = set.Button,
+            m_logo = logo.Text,
             InputField_ = field.RectTransform,
             settingUI = settings,
-            previewFallback = fallback,
+            previewFallback = fallback.GameObject,
         };
-        go.AddComponent(ui);
+        panel.GameObject.AddComponent(ui);
         input.OnEndEdit.AddListener(ui.OnInputField);
         return ui;
     }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Kit;
+using Engine.UI.Layout;
 
 namespace Game;
 
@@ -19,8 +20,7 @@ public static class UiLayout
 
     public static UiManager Build()
     {
-        var canvas = new CanvasBox("UI") { SortingOrder = CanvasOrder }.Canvas;
-        var root = canvas.RectTransform;
+        var root = new CanvasBox("UI") { SortingOrder = CanvasOrder }.RectTransform;
         root.GameObject.Persistent = true;
 
         BuildIndicator(root);
@@ -46,10 +46,9 @@ public static class UiLayout
 
     private static Indicator BuildIndicator(Transform root)
     {
-        var rt = PanelKit.Rect("indicator", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        var marker = PanelKit.Image("marker", rt, PanelKit.Center, Vector2.Zero, new Vector2(64, 64), IndicatorArrow.Sprite, Color.White);
-        marker.RaycastTarget = false; // markers at the edge must not swallow taps on the HUD buttons
-        marker.GameObject.SetActive(false);
+        Decor marker;
+        // Markers at the edge must not swallow taps on the HUD buttons.
+        var rt = new Box("indicator") { Parent = root, Size = Vector2.Zero, Children = [marker = new Decor("marker") { Size = new Vector2(64, 64), Sprite = IndicatorArrow.Sprite, Active = false }] };
         var indicator = new Indicator { indicatorTemplate = marker.GameObject };
         rt.GameObject.AddComponent(indicator);
         return indicator;
@@ -57,15 +56,35 @@ public static class UiLayout
 
     private static LvPlanel BuildLvStrip(Transform root)
     {
-        var lvRoot = PanelKit.Rect("LV", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        // Right of the ranking board, so a level-up never hides the board: two columns of three lines.
-        var strip = PanelKit.Image("lvPanel", lvRoot, PanelKit.Center, new Vector2(StripX, LvPlanel.HiddenY), new Vector2(StripWidth, 140), PanelArt.CardWithRim, Color.White, sliced: true);
         var texts = new List<Text>();
+        var labels = new Box[6];
         for (int k = 0; k < 6; k++)
         {
-            float x = k % 2 == 0 ? -140 : 140, y = 42 - k / 2 * 42;
-            texts.Add(PanelKit.Label("level" + k, strip.Transform, PanelKit.Center, new Vector2(x, y), new Vector2(270, 42), "", 28, PanelArt.TextLight, bold: true, outline: 2));
+            var label = new PanelText("level" + k) { FontSize = 28, Bold = true, Outline = 2 };
+            texts.Add(label.Text);
+            labels[k] = label;
         }
+        Decor strip;
+        // Right of the ranking board, so a level-up never hides the board: two columns of three lines.
+        _ = new Box("LV")
+        {
+            Parent = root, Size = Vector2.Zero,
+            Children =
+            [
+                strip = new Decor("lvPanel")
+                {
+                    Position = new Vector2(StripX, LvPlanel.HiddenY), Size = new Vector2(StripWidth, 140), Sprite = PanelArt.CardWithRim, Sliced = true,
+                    Children =
+                    [
+                        new Grid("levels")
+                        {
+                            Stretch = Axes.Both, Columns = 2, CellSize = new Vector2(270, 42), Spacing = new Vector2(10, 0), ChildAlignment = TextAnchor.MiddleCenter,
+                            Children = labels,
+                        },
+                    ],
+                },
+            ],
+        };
         var lv = new LvPlanel { texts = texts };
         strip.GameObject.AddComponent(lv);
         return lv;
@@ -73,24 +92,31 @@ public static class UiLayout
 
     private static RandomGenerateObject BuildCoinBurst(Transform root)
     {
-        var rt = PanelKit.Rect("coinRandomGenerateObject", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        rt.GameObject.SetActive(false);
-        var coin = PanelKit.Image("ItemTemplate", rt, PanelKit.Center, Vector2.Zero, new Vector2(30, 30), PanelArt.Coin, Color.White);
-        coin.RaycastTarget = false;
-        rt.GameObject.AddComponent<RandomGenerateObject>();
-        rt.GameObject.SetActive(true);
-        return rt.GetComponent<RandomGenerateObject>()!;
+        var burst = new Box("coinRandomGenerateObject")
+        {
+            Parent = root, Size = Vector2.Zero, Active = false,
+            Children = [new Decor("ItemTemplate") { Size = new Vector2(30, 30), Sprite = PanelArt.Coin }],
+        };
+        var generator = burst.GameObject.AddComponent<RandomGenerateObject>();
+        burst.Active = true;
+        return generator;
     }
 
     private static GameObject BuildHintTemplate(Transform root)
     {
-        var rt = PanelKit.Rect("Hint", root, PanelKit.Center, Vector2.Zero, Vector2.Zero);
-        var back = PanelKit.Image("Back", rt, PanelKit.Center, Vector2.Zero, new Vector2(400, 75), PanelArt.Pill, new Color(0.03f, 0.05f, 0.12f, 0), sliced: true);
-        back.GameObject.SetActive(false);
-        var text = PanelKit.Label("Text_", rt, PanelKit.Center, Vector2.Zero, new Vector2(1000, 90), "", 50, Color.White, bold: true, outline: 4);
-        text.RaycastTarget = false;
-        rt.GameObject.AddComponent(new Hint { Text_ = text, back = back });
-        rt.GameObject.SetActive(false);
-        return rt.GameObject;
+        Decor back;
+        PanelText text;
+        var hint = new Box("Hint")
+        {
+            Parent = root, Size = Vector2.Zero,
+            Children =
+            [
+                back = new Decor("Back") { Size = new Vector2(400, 75), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.03f, 0.05f, 0.12f, 0), Active = false },
+                text = new PanelText("Text_") { Size = new Vector2(1000, 90), FontSize = 50, Color = Color.White, Bold = true, Outline = 4 },
+            ],
+        };
+        hint.GameObject.AddComponent(new Hint { Text_ = text.Text, back = back.Image });
+        hint.Active = false;
+        return hint.GameObject;
     }
 }
