@@ -13,10 +13,6 @@ public sealed class DiePanel : PanelBase
     public Button? AdsButton;
     public Button? CancelButton;
 
-    // Each opening is one session; an ad answer only counts for the session that asked, once.
-    private int _session;
-    private bool _open;
-
     protected override void Awake()
     {
         AdsButton?.OnClick.AddListener(Btn_OnAdsCallBack);
@@ -26,8 +22,7 @@ public sealed class DiePanel : PanelBase
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
         base.OpenPanel(openCallBack);
-        _session++;
-        _open = true;
+        MarkOpen();
         SetInteractable(AdsButton, true);
         SetInteractable(CancelButton, true);
         GameManager.Instance?.GameStop(true);
@@ -52,29 +47,15 @@ public sealed class DiePanel : PanelBase
 
     private void Hide()
     {
-        _open = false;
+        MarkClosed();
         GameObject.SetActive(false);
     }
 
-    public bool IsOpen => _open;
-
     public void Btn_OnAdsCallBack()
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
-        SetInteractable(AdsButton, false);
-        int session = _session;
-        bool answered = false;
-        var sdk = SdkManager.Instance;
-        if (sdk == null) { SetInteractable(AdsButton, true); return; }
-        sdk.ShowAds(EAdsType.Rewards, EAdsPos.Reward_Revive, false, rewarded =>
-        {
-            if (answered || !_open || session != _session) return;
-            answered = true;
-            OnReviveAnswer(rewarded);
-        });
-        // Nothing was shown (not ready): the button works again.
-        if (!answered && !sdk.IsShowingAd) SetInteractable(AdsButton, true);
+        RequestReward(EAdsPos.Reward_Revive, OnReviveAnswer, AdsButton);
     }
 
     private void OnReviveAnswer(bool rewarded)
@@ -91,7 +72,7 @@ public sealed class DiePanel : PanelBase
 
     public void Btn_OnCancelCallBack()
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         ClosePanel(null);
         GameManager.Instance?.GameReturnStart();
         var sdk = SdkManager.Instance;
@@ -99,10 +80,5 @@ public sealed class DiePanel : PanelBase
         if (sdk.curAdsChannel == (int)EAdsChannel.Vivo) sdk.ShowAds(EAdsType.FullScreen, EAdsPos.FullScreen_Die, true, null);
         if (sdk.curAdsChannel == (int)EAdsChannel.MetaApp && sdk.IsInterstitialTime())
             sdk.ShowAds(EAdsType.Interstitial, EAdsPos.Interstitial_GameOver2Home, true, null);
-    }
-
-    private static void SetInteractable(Button? b, bool on)
-    {
-        if (b != null) b.Interactable = on;
     }
 }

@@ -17,11 +17,6 @@ public sealed class GameOverPanel : PanelBase
     public Text? text_ranking, text_killCount, text_OnkillCount, text_level, text_gold;
     public Button? btn_goonGame, btn_GetGold, btn_AdsGetGold, shareButton;
 
-    private int _session;
-    private bool _open;
-
-    public bool IsOpen => _open;
-
     protected override void Awake()
     {
         btn_goonGame?.OnClick.AddListener(OnGoOnGameCallBack);
@@ -32,8 +27,7 @@ public sealed class GameOverPanel : PanelBase
     public void OpenPanel(GameOverInfo info)
     {
         base.OpenPanel(null);
-        _session++;
-        _open = true;
+        MarkOpen();
         Fill(info);
         var sdk = SdkManager.Instance;
         if (sdk != null)
@@ -42,9 +36,8 @@ public sealed class GameOverPanel : PanelBase
             sdk.PreLoadRewardAd();
             sdk.ShowAds(EAdsType.Native, EAdsPos.Native_GameOver, true, null);
         }
-        bool share = sdk?.isByteDance == true;
-        shareButton?.GameObject.SetActive(share);
-        if (share && btn_GetGold?.Transform is RectTransform rt) UiTween.SetAnchorX(rt, -80);
+        // Its row puts the take-gold button beside it.
+        shareButton?.GameObject.SetActive(sdk?.isByteDance == true);
     }
 
     private void Fill(GameOverInfo info)
@@ -72,7 +65,7 @@ public sealed class GameOverPanel : PanelBase
     {
         base.ClosePanel(closeCallBack);
         goldCount = 0;
-        _open = false;
+        MarkClosed();
         GameObject.SetActive(false);
         SdkManager.Instance?.HideNative(EAdsPos.Native_GameOver);
         SdkManager.Instance?.HideBanner();
@@ -81,11 +74,10 @@ public sealed class GameOverPanel : PanelBase
 
     public void OnGoOnGameCallBack()
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
         var gm = GameManager.Instance;
         if (gm == null || gm.GoonGameCount <= 0) return;
-        SetInteractable(btn_goonGame, false);
         RequestReward(EAdsPos.Reward_AddTime, rewarded =>
         {
             if (rewarded) GameManager.Instance?.GoOnGame();
@@ -95,15 +87,14 @@ public sealed class GameOverPanel : PanelBase
 
     public void OnGetGoldCallBack()
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         PayAndLeave(goldCount, true);
     }
 
     public void OnAdsGetMultipleGoldCallBack()
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
-        SetInteractable(btn_AdsGetGold, false);
         RequestReward(EAdsPos.Reward_MultiGold, rewarded =>
         {
             if (rewarded) PayAndLeave(goldCount * 10, false);
@@ -111,27 +102,12 @@ public sealed class GameOverPanel : PanelBase
         }, btn_AdsGetGold);
     }
 
-    private void RequestReward(EAdsPos pos, Action<bool> onAnswer, Button? button)
-    {
-        var sdk = SdkManager.Instance;
-        if (sdk == null) { SetInteractable(button, true); return; }
-        int session = _session;
-        bool answered = false;
-        sdk.ShowAds(EAdsType.Rewards, pos, false, rewarded =>
-        {
-            if (answered || !_open || session != _session) return;
-            answered = true;
-            onAnswer(rewarded);
-        });
-        if (!answered && !sdk.IsShowingAd) SetInteractable(button, true);
-    }
-
     private void PayAndLeave(int gold, bool withAds)
     {
         int experience = score;
         var gm = GameManager.Instance;
         var ui = UiManager.Instance;
-        _open = false;
+        MarkClosed();
         gm?.GameReturnStart();
         ui?.UpdateGold(gold, ui.Transform);
         gm?.AiLevelChange(experience);
@@ -147,9 +123,4 @@ public sealed class GameOverPanel : PanelBase
     public void OnShareSuccess() => UiManager.Instance?.ToastTips(Transform, "分享成功");
     public void OnShareFail() => UiManager.Instance?.ToastTips(Transform, "分享失败");
     public void OnShareCancel() => UiManager.Instance?.ToastTips(Transform, "取消分享");
-
-    private static void SetInteractable(Button? b, bool on)
-    {
-        if (b != null) b.Interactable = on;
-    }
 }

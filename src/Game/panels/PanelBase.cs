@@ -1,11 +1,13 @@
 using Engine;
+using Engine.UI;
 
 namespace Game;
 
 /// <summary>
 /// Base of every panel: keeps the callbacks of the last open and close requests. Opening activates
 /// the panel's object; closing only keeps the callback, each panel hides itself and decides when to
-/// call it.
+/// call it. Panels that sell something for a rewarded ad count their openings here, so that an
+/// answer counts once, and only for the opening that asked.
 /// </summary>
 public class PanelBase : Behaviour
 {
@@ -13,6 +15,11 @@ public class PanelBase : Behaviour
     public VoidNullmethod? closeCallBack;
     public float ShowPanelTime = 0.2f;
     public float ClosePanelTime = 0.1f;
+
+    private int _opening;
+
+    /// <summary>From <see cref="MarkOpen"/> until <see cref="MarkClosed"/>: the time in which ad answers count.</summary>
+    public bool IsOpen { get; private set; }
 
     public virtual void OpenPanel(VoidNullmethod? openCallBack)
     {
@@ -31,4 +38,41 @@ public class PanelBase : Behaviour
 
     /// <summary>Calls the callback if there is one.</summary>
     public void callBack(VoidNullmethod? nullmethod) => nullmethod?.Invoke();
+
+    /// <summary>A new opening: answers to requests of earlier openings no longer count.</summary>
+    protected void MarkOpen()
+    {
+        _opening++;
+        IsOpen = true;
+    }
+
+    /// <summary>The panel closed or hid itself: no answer counts until it opens again.</summary>
+    protected void MarkClosed() => IsOpen = false;
+
+    /// <summary>
+    /// Shows a rewarded ad at <paramref name="pos"/>. <paramref name="onAnswer"/> runs at most once,
+    /// and only while the opening that asked is still open: a late answer, or a second answer to
+    /// the same request, changes nothing. <paramref name="waiting"/> is off while the ad runs, and
+    /// on again at once when no ad could be shown.
+    /// </summary>
+    protected void RequestReward(EAdsPos pos, Action<bool> onAnswer, Button? waiting = null)
+    {
+        var sdk = SdkManager.Instance;
+        if (sdk == null) return;
+        SetInteractable(waiting, false);
+        int opening = _opening;
+        bool answered = false;
+        sdk.ShowAds(EAdsType.Rewards, pos, false, rewarded =>
+        {
+            if (answered || !IsOpen || opening != _opening) return;
+            answered = true;
+            onAnswer(rewarded);
+        });
+        if (!answered && !sdk.IsShowingAd) SetInteractable(waiting, true);
+    }
+
+    public static void SetInteractable(Button? button, bool on)
+    {
+        if (button != null) button.Interactable = on;
+    }
 }

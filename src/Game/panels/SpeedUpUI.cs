@@ -15,14 +15,10 @@ public sealed class SpeedUpUI : PanelBase
     public int speedUpIndex;
     public float lastSpeedUp = 1;
 
-    private int _session;
-    private bool _open;
-
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
         base.OpenPanel(openCallBack);
-        _session++;
-        _open = true;
+        MarkOpen();
         SdkManager.Instance?.PreLoadRewardAd();
         var gm = GameManager.Instance;
         if (gm != null && gm.gameStatus == GameStatus.Game && gm.timer != null && !gm.timer.TimeStop)
@@ -47,7 +43,7 @@ public sealed class SpeedUpUI : PanelBase
     public override void ClosePanel(VoidNullmethod? closeCallBack)
     {
         base.ClosePanel(closeCallBack);
-        _open = false;
+        MarkClosed();
         GameObject.SetActive(false);
         callBack(closeCallBack);
     }
@@ -72,16 +68,9 @@ public sealed class SpeedUpUI : PanelBase
 
     private void Buy(int index, EAdsPos pos)
     {
-        if (!_open) return;
+        if (!IsOpen) return;
         speedUpIndex = index;
-        int session = _session;
-        bool answered = false;
-        SdkManager.Instance?.ShowAds(EAdsType.Rewards, pos, false, rewarded =>
-        {
-            if (answered || !_open || session != _session) return;
-            answered = true;
-            OnReward(rewarded);
-        });
+        RequestReward(pos, OnReward);
     }
 
     private void OnReward(bool rewarded)

@@ -94,86 +94,95 @@ public class TimeAndAdFaultTests
         Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
     }
 
-    [Fact]
-    public void ATenfoldAnswerAfterTheGoldWasTakenPaysNothingMore()
+    /// <summary>
+    /// Ad answers that come late (after the panel was left) or twice count once or not at all, and a
+    /// missed one gives the offer back. Each case: the panel, the button tapped, the ad placement
+    /// answered, what the player does before the answer comes, the answers, and what they did.
+    /// </summary>
+    [Theory]
+    [InlineData("game over", "btn_AdsGetGold", "Reward_MultiGold", "btn_GetGold", "true,true", "the offered gold, once")]
+    [InlineData("game over", "btn_goonGame", "Reward_AddTime", "btn_GetGold", "true", "the offered gold, once")]
+    [InlineData("game over", "btn_AdsGetGold", "Reward_MultiGold", "", "false", "the button again")]
+    [InlineData("game over", "btn_goonGame", "Reward_AddTime", "", "true,true", "one continue")]
+    [InlineData("speed-up", "speedUp3Button", "Reward_SpeedUp1", "cancelButton", "true", "normal speed")]
+    [InlineData("speed-up", "speedUp3Button", "Reward_SpeedUp1", "", "false", "still paused behind the panel")]
+    [InlineData("death", "AdsButton", "Reward_Revive", "", "true,true", "one revive")]
+    [InlineData("death", "AdsButton", "Reward_Revive", "", "false", "the button again")]
+    [InlineData("death", "AdsButton", "Reward_Revive", "CancelButton", "true", "back at the start, no revive")]
+    public void AnAdAnswerCountsOnceAndOnlyForTheOpeningThatAsked(string panel, string button, string placement, string before, string answers, string effect)
     {
         var w = InMatch();
         var sdk = RealAds(w);
-        w.Gm.GameOver();
-        var over = w.Hud.overPanel!;
-        int offered = over.goldCount;
-        w.Click(over.btn_AdsGetGold!);
-        Assert.False(over.btn_AdsGetGold!.Interactable); // waiting for the ad
-        w.Click(over.btn_GetGold!);
-        Assert.Equal(offered, GameData.GoldCount);
-        sdk.OnAdsCloseCallBack(true, "Reward_MultiGold", EAdsType.Rewards); // the ad's answer, late
-        sdk.OnAdsCloseCallBack(true, "Reward_MultiGold", EAdsType.Rewards); // and again
-        Assert.Equal(offered, GameData.GoldCount);
-        Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
+        GameData.m_HeroKill = 3; // so taking the gold also gains experience, which must come once
+        PanelBase opened = panel switch
+        {
+            "game over" => Open(w, () => w.Gm.GameOver(), w.Hud.overPanel!),
+            "speed-up" => Open(w, () => w.Click(w.Hud.speedUpButton!), w.Ui.speedUpUI!),
+            _ => Open(w, () => KillHero(w), w.Hud.diePanel!),
+        };
+        var tapped = ButtonOf(opened, button);
+        int gold = GameData.GoldCount, offered = w.Hud.overPanel!.goldCount, continues = w.Gm.GoonGameCount, deaths = GameData.m_HeroOnKill;
+        float maxTime = w.Gm.timer!.MaxTime;
+        int experience = GameData.GameExp;
+
+        w.Click(tapped);
+        if (panel != "speed-up") Assert.False(tapped.Interactable); // waiting for the ad
+        if (before.Length > 0) w.Click(ButtonOf(opened, before));
+        foreach (var answer in answers.Split(','))
+            sdk.OnAdsCloseCallBack(bool.Parse(answer), placement, EAdsType.Rewards);
+
+        switch (effect)
+        {
+            case "the offered gold, once":
+                Assert.Equal(gold + offered, GameData.GoldCount);
+                Assert.Equal(experience + 3, GameData.GameExp);
+                Assert.Equal(continues, w.Gm.GoonGameCount);
+                Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
+                break;
+            case "back at the start, no revive":
+                Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
+                Assert.Equal(deaths, GameData.m_HeroOnKill);
+                Assert.Equal(1f, Time.TimeScale);
+                break;
+            case "the button again":
+                Assert.True(opened.IsOpen);
+                Assert.True(tapped.Interactable);
+                Assert.Equal(gold, GameData.GoldCount);
+                Assert.Equal(deaths, GameData.m_HeroOnKill);
+                break;
+            case "one continue":
+                Assert.False(opened.IsOpen);
+                Assert.Equal(maxTime + GameConfiguration.Instance!.gameSet.GoonGameTimeAdd, w.Gm.timer.MaxTime);
+                Assert.Equal(continues - 1, w.Gm.GoonGameCount);
+                Assert.False(w.Gm.GameIsOver);
+                Assert.Equal(1f, Time.TimeScale);
+                break;
+            case "normal speed":
+                Assert.False(opened.IsOpen);
+                Assert.Equal(1f, Time.TimeScale);
+                Assert.Equal(1f, w.Gm.timeScale);
+                break;
+            case "still paused behind the panel":
+                Assert.True(opened.GameObject.ActiveSelf);
+                Assert.Equal(0f, Time.TimeScale);
+                Assert.Contains(SpeedUpUI.NoRewardToast, w.Toasts());
+                break;
+            case "one revive":
+                Assert.False(opened.IsOpen);
+                Assert.Equal(deaths - 1, GameData.m_HeroOnKill);
+                Assert.Equal(1f, Time.TimeScale);
+                break;
+            default: throw new ArgumentException(effect);
+        }
     }
 
-    [Fact]
-    public void ADoubledContinueAnswerBuysOneContinueOnly()
+    private static PanelBase Open(PanelWorld w, Action open, PanelBase panel)
     {
-        var w = InMatch();
-        var sdk = RealAds(w);
-        w.Gm.GameOver();
-        var over = w.Hud.overPanel!;
-        var timer = w.Gm.timer!;
-        float before = timer.MaxTime;
-        int left = w.Gm.GoonGameCount;
-        w.Click(over.btn_goonGame!);
-        Assert.False(over.btn_goonGame!.Interactable); // waiting for the ad
-        sdk.OnAdsCloseCallBack(true, "Reward_AddTime", EAdsType.Rewards);
-        sdk.OnAdsCloseCallBack(true, "Reward_AddTime", EAdsType.Rewards);
-        Assert.False(over.IsOpen);
-        Assert.Equal(before + 61, timer.MaxTime);
-        Assert.Equal(left - 1, w.Gm.GoonGameCount);
-        Assert.False(w.Gm.GameIsOver);
-        Assert.Equal(1f, Time.TimeScale);
+        open();
+        Assert.True(w.Host.RunUntil(() => panel.IsOpen, 2), "the panel did not open");
+        return panel;
     }
 
-    [Fact]
-    public void ASpeedUpAnswerAfterCancelChangesNothingAndAMissedOneKeepsThePanelPaused()
-    {
-        var w = InMatch();
-        var sdk = RealAds(w);
-        var speed = w.Ui.speedUpUI!;
-        w.Click(w.Hud.speedUpButton!);
-        w.Click(speed.speedUp3Button!);
-        sdk.OnAdsCloseCallBack(false, "Reward_SpeedUp1", EAdsType.Rewards);
-        Assert.True(speed.GameObject.ActiveSelf);
-        Assert.Equal(0f, Time.TimeScale);
-        Assert.Contains("未获得奖励", w.Toasts());
-
-        w.Click(speed.speedUp3Button!);
-        w.Click(speed.cancelButton!);
-        Assert.Equal(1f, Time.TimeScale);
-        sdk.OnAdsCloseCallBack(true, "Reward_SpeedUp1", EAdsType.Rewards); // the ad's answer, after cancel
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(1f, w.Gm.timeScale);
-    }
-
-    [Fact]
-    public void ADoubledReviveAnswerRevivesOnceAndAMissedOneGivesTheButtonBack()
-    {
-        var w = InMatch();
-        var sdk = RealAds(w);
-        KillHero(w);
-        Assert.True(w.Host.RunUntil(() => w.Hud.diePanel!.IsOpen, 2));
-        var die = w.Hud.diePanel!;
-        w.Click(die.AdsButton!);
-        Assert.False(die.AdsButton!.Interactable);
-        sdk.OnAdsCloseCallBack(false, "Reward_Revive", EAdsType.Rewards);
-        Assert.True(die.IsOpen);
-        Assert.True(die.AdsButton.Interactable);
-
-        w.Click(die.AdsButton);
-        sdk.OnAdsCloseCallBack(true, "Reward_Revive", EAdsType.Rewards);
-        Assert.False(die.IsOpen);
-        Assert.Equal(0, GameData.m_HeroOnKill);
-        sdk.OnAdsCloseCallBack(true, "Reward_Revive", EAdsType.Rewards);
-        Assert.Equal(0, GameData.m_HeroOnKill);
-        Assert.Equal(1f, Time.TimeScale);
-    }
+    private static Engine.UI.Button ButtonOf(PanelBase panel, string name) =>
+        panel.GameObject.GetComponentsInChildren<Engine.UI.Button>(true).Single(b => b.GameObject.Name == name);
 }
