@@ -57,6 +57,9 @@ public sealed class Text : Graphic, ITextTarget
     /// <summary>The string as drawn, colour tags removed.</summary>
     public string DisplayText => RichText ? _display : _content;
 
+    /// <summary>How much wider bold text draws than it measures: hosts thicken the strokes by about a 28th of an em.</summary>
+    public float BoldWidening => _bold ? _fontSize / 28f : 0;
+
     /// <summary>Width of the text on one line at <see cref="FontSize"/>, by the host's measurer.</summary>
     public float PreferredWidth => Measure().X;
     public float PreferredHeight => Measure().Y;

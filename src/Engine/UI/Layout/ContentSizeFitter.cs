@@ -3,7 +3,7 @@ namespace Engine.UI.Layout;
 /// <summary>
 /// Sizes its rect to the <see cref="Text"/> on the same object along <see cref="Fit"/>: the text's
 /// measured size (by the host's measurer, so it matches the drawn glyphs) plus its outline on
-/// both sides and <see cref="Padding"/>, never below <see cref="MinSize"/>. Re-fits when the
+/// both sides, the widening of bold strokes and <see cref="Padding"/>, never below <see cref="MinSize"/>. Re-fits when the
 /// text, its size, its boldness or its outline change. Inside a fitted stack this makes a pill
 /// that grows with its label.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class ContentSizeFitter : LayoutController
     {
         var measured = EngineContext.Current.TextMeasurer.Measure(text.DisplayText, text.FontSize);
         float outline = 2 * text.OutlineWidth;
-        return new Vector2(MathF.Max(_min.X, measured.X + outline + _padding.X), MathF.Max(_min.Y, measured.Y + outline + _padding.Y));
+        return new Vector2(MathF.Max(_min.X, measured.X + outline + text.BoldWidening + _padding.X), MathF.Max(_min.Y, measured.Y + outline + _padding.Y));
     }
 
     protected override void Layout(RectTransform rt)

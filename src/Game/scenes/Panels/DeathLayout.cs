@@ -72,7 +72,7 @@ public static class DeathLayout
                                     Children =
                                     [
                                         new Decor("Coin") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(62, 0), Size = new Vector2(84, 84), Sprite = PanelArt.Coin },
-                                        gold = new PanelText("text_gold") { Position = new Vector2(30, 2), Size = new Vector2(440, 90), FontSize = 54, Color = PanelArt.Gold, Bold = true },
+                                        gold = new PanelText("text_gold") { Position = new Vector2(50, 2), Size = new Vector2(400, 90), FontSize = 54, Color = PanelArt.Gold, Bold = true },
                                     ],
                                 },
                             ],

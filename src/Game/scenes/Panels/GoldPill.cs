@@ -26,7 +26,7 @@ public sealed class GoldPill : Flow
         Spacing = 10;
         Height = 86;
         _ = new Decor("Coin") { Parent = RectTransform, Size = new Vector2(78, 78), Sprite = PanelArt.Coin };
-        Gold = new PanelText("Gold") { Parent = RectTransform, Height = 70, Content = "0", FontSize = 46, Color = PanelArt.Gold, Bold = true, FitToText = Axes.X }.Text;
+        Gold = new PanelText("Gold") { Parent = RectTransform, Height = 70, Content = "0", FontSize = 46, Color = PanelArt.Gold, Bold = true, FitToText = Axes.X, FitPadding = new Vector2(6, 0) }.Text;
         MinNumberWidth = 120;
     }
 

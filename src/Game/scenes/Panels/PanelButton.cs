@@ -59,6 +59,7 @@ public class PanelButton : ButtonBox
                 _icon = new Decor("Icon") { Parent = RectTransform };
                 _icon.RectTransform.SetAsFirstSibling();
                 LabelBox.FitToText = Axes.Both;
+                LabelBox.FitPadding = new Vector2(6, 0);
             }
             _icon.Sprite = value;
             SizeIcon();

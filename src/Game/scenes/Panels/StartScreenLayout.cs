@@ -42,8 +42,9 @@ public static class StartScreenLayout
                     Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 640), Size = new Vector2(560, 96), Sprite = PanelArt.Field, Sliced = true, Color = new Color(1, 1, 1, 0.95f),
                     Children =
                     [
-                        placeholder = new PanelText("Placeholder") { Position = new Vector2(30, 0), Size = new Vector2(460, 80), Content = GameData.PlayerName, FontSize = 42, Color = new Color(0.35f, 0.38f, 0.5f, 1), Outline = 0 },
-                        typed = new PanelText("Text") { Position = new Vector2(30, 0), Size = new Vector2(460, 80), FontSize = 42, Color = new Color(0.12f, 0.14f, 0.22f, 1), Bold = true, Outline = 0 },
+                        // Right of the name tag, so a long name never runs under it.
+                        placeholder = new PanelText("Placeholder") { Position = new Vector2(50, 0), Size = new Vector2(420, 80), Content = GameData.PlayerName, FontSize = 42, Color = new Color(0.35f, 0.38f, 0.5f, 1), Outline = 0 },
+                        typed = new PanelText("Text") { Position = new Vector2(50, 0), Size = new Vector2(420, 80), FontSize = 42, Color = new Color(0.12f, 0.14f, 0.22f, 1), Bold = true, Outline = 0 },
                         new PanelText("NameTag") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(60, 0), Size = new Vector2(90, 70), Content = "名字", FontSize = 34, Color = PanelArt.Orange, Bold = true, Outline = 0 },
                     ],
                 },
