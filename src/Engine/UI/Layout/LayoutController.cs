@@ -27,9 +27,6 @@ public abstract class LayoutController : Behaviour
         EngineContext.Current.Layout.Enqueue(this);
     }
 
-    /// <summary>Lays out this controller now, if it is waiting (builders and tests that read positions at once).</summary>
-    public void LayoutNow() => EngineContext.Current.Layout.Flush();
-
     internal void Run()
     {
         Queued = false;
