@@ -21,11 +21,11 @@ public sealed class GameLoopEndToEndTests
             game.Screenshot(Shot("1-start"), once: "startGameButton");
 
             game.Click("setButton");
-            game.Screenshot(Shot("1a-settings"), once: "settingUI/bgImage/closeButton");
+            game.Screenshot(Shot("1a-settings"), once: "settingUI/bgImage/footer/closeButton");
             game.Click("privacyPolicyButton");
             game.Screenshot(Shot("1b-privacy"), once: "contentTextUI/Card/closeButton");
             game.Click("contentTextUI/Card/closeButton");
-            game.Click("settingUI/bgImage/closeButton");
+            game.Click("settingUI/bgImage/footer/closeButton");
 
             game.Click("startGameButton");
             game.WaitForScreen("match");

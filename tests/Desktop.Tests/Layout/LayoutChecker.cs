@@ -96,7 +96,7 @@ internal sealed class LayoutChecker
                 Widget a = widgets[i], b = widgets[j];
                 if (!Overlaps(a.Box, b.Box)) continue;
                 Transform ta = a.Graphic.Transform, tb = b.Graphic.Transform;
-                if (ta == tb || tb.IsChildOf(ta) || ta.IsChildOf(tb)) continue;
+                if (ta == tb || Within(tb, ta) || Within(ta, tb)) continue;
                 if (_mayLieOn.Contains((a.Name, b.Name))) continue;
                 Problems.Add($"{b} overlaps {a}");
             }
@@ -116,7 +116,7 @@ internal sealed class LayoutChecker
     {
         foreach (var card in widgets.Where(w => w.Graphic is Image { } img && ReferenceEquals(img.Sprite, cardSprite)))
         {
-            var parts = widgets.Where(w => w != card && w.Graphic.Transform.IsChildOf(card.Graphic.Transform)).ToList();
+            var parts = widgets.Where(w => w != card && Within(w.Graphic.Transform, card.Graphic.Transform)).ToList();
             foreach (var p in parts)
                 if (!Inside(p.Box, card.Box)) Problems.Add($"{p} is not on its card {card}");
             // Merge the parts' vertical extents and look for the widest empty band, edges included.
@@ -155,6 +155,12 @@ internal sealed class LayoutChecker
     }
 
     private static string Short(string s) => s.Length <= 24 ? s : s[..24] + "…";
+
+    private static bool Within(Transform t, Transform ancestor)
+    {
+        for (var p = t; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
+    }
 
     private static bool HasAncestor(Widget w, HashSet<string> names)
     {

@@ -95,7 +95,8 @@ public sealed class ScreenLayoutTests
         EngineLog.Sink = (_, _) => { };
         try
         {
-            var host = new HeadlessHost(3, screenWidth: viewWidth, screenHeight: viewHeight);
+            using var world = TestWorld.Fresh(3, screenWidth: viewWidth, screenHeight: viewHeight);
+            var host = world.Host;
             host.Context.TextMeasurer = new FontTextMeasurer(Fonts.Value);
             var scene = GameScene.Build(startUp: false, visuals: false);
             Open(screen, host, scene);
@@ -121,7 +122,7 @@ public sealed class ScreenLayoutTests
         .Allow("Text", "Glow")                         // the start button's caption in its halo
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
         .AllowOffScreen("setButton")                   // docked at the left edge, its rim just past it
-        .Skip("indicator").Skip("Hint").Skip("tipsPool").Skip("coinRandomGenerateObject"); // markers and toasts move over everything
+        .Skip("indicator").Skip("Hint").Skip("tipsPool").Skip("worldHints").Skip("coinRandomGenerateObject"); // markers, hints and coins fly over everything
 
     private static void Open(string screen, HeadlessHost host, GameScene scene)
     {

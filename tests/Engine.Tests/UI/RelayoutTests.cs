@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Kit;
 using Engine.UI.Layout;
