@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace Engine.Tests.UI;
 
@@ -10,8 +11,8 @@ public class QuickClickTests
     public void ClicksBetweenTwoFramesAreEachSeenOnceInOrderWhereTheyWereMade()
     {
         var ui = new UiScene();
-        var left = UiFactory.CreateButton("Left", ui.Root, new Vector2(-250, 0), new Vector2(200, 100), Color.White);
-        var right = UiFactory.CreateButton("Right", ui.Root, new Vector2(250, 0), new Vector2(200, 100), Color.White);
+        var left = new ButtonBox("Left") { Parent = ui.Root, Position = new Vector2(-250, 0), Size = new Vector2(200, 100), Color = Color.White }.Button;
+        var right = new ButtonBox("Right") { Parent = ui.Root, Position = new Vector2(250, 0), Size = new Vector2(200, 100), Color = Color.White }.Button;
         var log = new List<string>();
         left.OnClick.AddListener(() => log.Add("left"));
         right.OnClick.AddListener(() => log.Add("right"));
@@ -38,8 +39,8 @@ public class QuickClickTests
     public void APressAndAReleaseAtTwoPointsBetweenFramesAreSeenOnTwoFramesAndMakeNoClick()
     {
         var ui = new UiScene();
-        var left = UiFactory.CreateButton("Left", ui.Root, new Vector2(-250, 0), new Vector2(200, 100), Color.White);
-        var right = UiFactory.CreateButton("Right", ui.Root, new Vector2(250, 0), new Vector2(200, 100), Color.White);
+        var left = new ButtonBox("Left") { Parent = ui.Root, Position = new Vector2(-250, 0), Size = new Vector2(200, 100), Color = Color.White }.Button;
+        var right = new ButtonBox("Right") { Parent = ui.Root, Position = new Vector2(250, 0), Size = new Vector2(200, 100), Color = Color.White }.Button;
         int clicks = 0;
         left.OnClick.AddListener(() => clicks++);
         right.OnClick.AddListener(() => clicks++);
