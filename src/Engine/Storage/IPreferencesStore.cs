@@ -4,8 +4,9 @@ namespace Engine;
 public enum PrefKind { Int = 0, Float = 1, String = 2 }
 
 /// <summary>
-/// A key-value store behind <see cref="PlayerPrefs"/>. A set must be durable when it returns.
-/// Implementations never throw for a missing key; they answer false from <see cref="TryGet"/>.
+/// A key-value store behind <see cref="PlayerPrefs"/>. Implementations never throw for a missing key;
+/// they answer false from <see cref="TryGet"/>. Reads always see the last value set, whether or not it
+/// has reached the disk yet (<see cref="SaveState"/>).
 /// </summary>
 public interface IPreferencesStore : IDisposable
 {
@@ -16,4 +17,34 @@ public interface IPreferencesStore : IDisposable
     void DeleteAll();
     /// <summary>Every key with its kind and value, ordered by key.</summary>
     IReadOnlyList<(string Key, PrefKind Kind, object Value)> All();
+
+    // Typed forms for the game's hot paths; a store may answer them without boxing.
+
+    bool TryGetInt(string key, out int value)
+    {
+        bool found = TryGet(key, out var kind, out var v) && kind == PrefKind.Int;
+        value = found ? (int)v : 0;
+        return found;
+    }
+
+    bool TryGetFloat(string key, out float value)
+    {
+        bool found = TryGet(key, out var kind, out var v) && kind == PrefKind.Float;
+        value = found ? (float)v : 0f;
+        return found;
+    }
+
+    bool TryGetString(string key, out string value)
+    {
+        bool found = TryGet(key, out var kind, out var v) && kind == PrefKind.String;
+        value = found ? (string)v : "";
+        return found;
+    }
+
+    void SetInt(string key, int value) => Set(key, PrefKind.Int, value);
+    void SetFloat(string key, float value) => Set(key, PrefKind.Float, value);
+    void SetString(string key, string value) => Set(key, PrefKind.String, value);
+
+    /// <summary>Whether everything set so far is on disk.</summary>
+    PrefsSaveState SaveState => PrefsSaveState.Saved;
 }

@@ -95,6 +95,12 @@ public sealed class PlayCommand : ICliCommand
         return options;
     }
 
+    /// <summary>How long a starting game waits for the data folder (a prefs command may hold it for a moment).</summary>
+    private static readonly TimeSpan GameLockWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>How long a closing game waits for values still queued for a locked file.</summary>
+    private static readonly TimeSpan CloseFlushWait = TimeSpan.FromSeconds(3);
+
     /// <summary>An arena match straight away (the hero follows the joystick or WASD).</summary>
     private static void BuildArena(bool fullLoad)
     {
@@ -107,12 +113,19 @@ public sealed class PlayCommand : ICliCommand
     public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
         Action<DesktopHost>? prepareHost = null)
     {
+        string folder = DataFolder.Resolve(dataDir);
+        // One game per data folder: a second one would save its stale copy of the progress over the first's.
+        using var folderLock = DataFolderLock.TryAcquire(folder, GameLockWait, out bool heldElsewhere);
+        if (folderLock == null && heldElsewhere)
+        {
+            Console.Error.WriteLine(DataFolderLock.HeldByAnotherGame(folder));
+            return 1;
+        }
         var world = EngineContext.Reset(seed);
-        // The player's progress lives on disk; a store that cannot open falls back to memory by itself.
-        using var store = SqlitePreferencesStore.Open(DataFolder.Resolve(dataDir));
+        // The player's progress lives on disk; a store that cannot write says so once and plays on in memory.
+        using var store = SqlitePreferencesStore.OpenForGame(folder);
         world.Preferences = store;
         Game.GameData.Reset();
-        if (store.Warning is { } warning) EngineLog.Warning(warning);
         Game.ApplicationVersion.Current = options.Version;
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
@@ -120,6 +133,8 @@ public sealed class PlayCommand : ICliCommand
         prepareHost?.Invoke(host);
         host.Run();
         if (host.FrameStats is { } stats) Console.WriteLine(stats.Summary());
+        // Values that waited for a locked file get a last chance; the store names any that never made it.
+        store.Flush(CloseFlushWait);
         return 0;
     }
 }

@@ -119,7 +119,9 @@ public class SqlitePreferencesStoreTests
         using var fresh = SqlitePreferencesStore.Open(folder.Path);
 
         Assert.True(fresh.IsPersistent);
-        Assert.Empty(fresh.All());
+        // Whatever could still be read came back exactly as written; a file that is no store of ours gives nothing.
+        Assert.All(fresh.All(), e => Assert.Equal(new string('x', 200) + e.Key[3..], e.Value));
+        if (damage is "not-a-database" or "foreign-table") Assert.Empty(fresh.All());
         Assert.NotNull(fresh.QuarantinedTo);
         Assert.Matches(@"prefs\.db\.corrupt-\d{8}T\d{6}Z$", fresh.QuarantinedTo);
         Assert.Equal(damagedBytes, File.ReadAllBytes(fresh.QuarantinedTo!));
@@ -187,7 +189,8 @@ public class SqlitePreferencesStoreTests
             using var store = SqlitePreferencesStore.Open(folder.Path);
 
             Assert.True(store.IsPersistent);
-            Assert.False(store.HasKey("onlyInTheLog"));
+            // Read from the damaged file and its log before they went aside, then written afresh.
+            Assert.True(store.HasKey("onlyInTheLog"));
             Assert.Equal(damaged, File.ReadAllBytes(store.QuarantinedTo!));
             Assert.Equal(wal, File.ReadAllBytes(store.QuarantinedTo + "-wal"));
             store.Set("GoldCount", PrefKind.Int, 1);
