@@ -366,7 +366,7 @@ public sealed class SdkManager : Behaviour
                 case EAdsType.Interstitial: adsSdk?.LoadInterstitialAd(); break;
                 case EAdsType.FullScreen: adsSdk?.LoadFullScreenAd(); break;
                 case EAdsType.Rewards:
-                    if (finish) GameData.RewardAdsCount += 1;
+                    if (finish) GameData.RewardAdsCount = SaturatingMath.Add(GameData.RewardAdsCount, 1);
                     LoadRewardAd();
                     break;
             }

@@ -112,7 +112,7 @@ public sealed class GameManager : Behaviour
             CreatePreviewHero();
         }
         int n = GameData.LaunchCount;
-        GameData.LaunchCount = n + 1;
+        GameData.LaunchCount = SaturatingMath.Add(n, 1);
     }
 
     public void CreatePreviewHero()
@@ -453,7 +453,7 @@ public sealed class GameManager : Behaviour
     public void AiLevelChange(int value)
     {
         if (value < 0) value = 0;
-        GameData.GameExp += value;
+        GameData.GameExp = SaturatingMath.Add(GameData.GameExp, value);
         UpdateAiLevel(GameData.GameExp);
         MatchHandOver.AiLevelShown?.Invoke(GameData.GameAiLevel);
         if (MatchHandOver.SdkDebug)

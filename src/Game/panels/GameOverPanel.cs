@@ -97,7 +97,7 @@ public sealed class GameOverPanel : PanelBase
         AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
         RequestReward(EAdsPos.Reward_MultiGold, rewarded =>
         {
-            if (rewarded) PayAndLeave(goldCount * 10, false);
+            if (rewarded) PayAndLeave(SaturatingMath.Multiply(goldCount, 10), false);
             else SetInteractable(btn_AdsGetGold, true);
         }, btn_AdsGetGold);
     }

@@ -97,7 +97,7 @@ public sealed class GameUI : PanelBase
             ? string.Format("{0}击败{1}获得{2}金币", killName, OnkillName, count)
             : string.Format("{0}击败{1}完成{2}连胜,获得{3}金币", killName, OnkillName, kill, count);
         m_doubleKill?.Kill(text);
-        if (ishero) SetGold(GoldCount + count);
+        if (ishero) SetGold(SaturatingMath.Add(GoldCount, count));
     }
 
     private static readonly string[] Digits = ["", "一", "二", "三", "四", "五", "六", "七", "八", "九"];

@@ -36,7 +36,7 @@ public static class PanelHandOvers
         MatchHandOver.GoldAdded = gold =>
         {
             ui.HintAddGold(gold);
-            if (ui.gameUI != null) ui.gameUI.SetGold(ui.gameUI.GoldCount + gold);
+            if (ui.gameUI != null) ui.gameUI.SetGold(SaturatingMath.Add(ui.gameUI.GoldCount, gold));
         };
         MatchHandOver.LevelRaised = (type, level) => ui.lvPanel?.UpLevel(type, level, 1000);
         MatchHandOver.PreviewSkinChanged = (core, bullet) => ui.lvPanel?.UpdateSkin(core, bullet);

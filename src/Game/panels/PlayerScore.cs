@@ -25,7 +25,7 @@ public sealed class PlayerScore
 
     public void Add(int delta)
     {
-        Score += delta;
+        Score = SaturatingMath.Add(Score, delta);
         UpdateText();
     }
 

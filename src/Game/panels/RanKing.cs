@@ -87,7 +87,7 @@ public sealed class RanKing : Behaviour
         int i = IndexOf(playerId);
         if (i < 0) i = 0;
         int score = i < playerScoresList.Count ? playerScoresList[i].Score : 0;
-        return new GameOverInfo(i + 1, score + 10);
+        return new GameOverInfo(i + 1, SaturatingMath.Add(score, 10));
     }
 
     public void ClearRanking()

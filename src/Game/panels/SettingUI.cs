@@ -23,8 +23,14 @@ public sealed class SettingUI : PanelBase
     public ContentTextUI? contentTextUI;
     public TarnwickUtils? tarnwickApi;
     public Text? versionText;
+    /// <summary>A quiet mark while progress is not on disk: "进度尚未保存" (waiting for the file) or "本次进度不会保存".</summary>
+    public Text? saveStateText;
 
     private bool _started;
+    private PrefsSaveState? _shownSaveState;
+
+    public const string NotSavedYetText = "进度尚未保存";
+    public const string NotSavingText = "本次进度不会保存";
 
     /// <summary>The arena background colour the screen is tinted with (the floor's colour once skins land).</summary>
     public static Color BackgroundTint = Color.White;
@@ -51,7 +57,25 @@ public sealed class SettingUI : PanelBase
         if (bgImage != null) bgImage.Color = BackgroundTint.WithAlpha(bgImage.Color.A);
         SdkManager.Instance?.PageBegin(GAKey.Page_Setting);
         if (_started) UpdateUI();
+        ShowSaveState();
         SdkManager.Instance?.ShowAds(EAdsType.Native, EAdsPos.Native_Setting, true, null);
+    }
+
+    // The writer may catch up while the screen is open.
+    protected override void Update() => ShowSaveState();
+
+    private void ShowSaveState()
+    {
+        var state = PlayerPrefs.SaveState;
+        if (saveStateText == null || state == _shownSaveState) return;
+        _shownSaveState = state;
+        saveStateText.GameObject.SetActive(state != PrefsSaveState.Saved);
+        saveStateText.Content = state switch
+        {
+            PrefsSaveState.Pending => NotSavedYetText,
+            PrefsSaveState.MemoryOnly => NotSavingText,
+            _ => "",
+        };
     }
 
     private void WireListeners()

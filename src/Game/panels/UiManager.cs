@@ -12,6 +12,7 @@ namespace Game;
 public sealed class UiManager : Behaviour
 {
     public const string GoldToast = "获得{0}金币";
+    public const string GoldFullToast = "金币已达上限";
 
     public static UiManager? Instance { get; private set; }
 
@@ -106,7 +107,7 @@ public sealed class UiManager : Behaviour
         var sdk = SdkManager.Instance;
         sdk?.SendEvent(GAKey.Button, GAKey.Button_StartGame);
         int count = GameData.GameCount;
-        GameData.GameCount = count + 1;
+        GameData.GameCount = SaturatingMath.Add(count, 1);
         sdk?.SendEvent(GAKey.Progress, GAKey.Fill(GAKey.Progress_PlayCount, count.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
@@ -252,12 +253,16 @@ public sealed class UiManager : Behaviour
     public void UpdateGold(int goldCount, Transform? parent = null)
     {
         int old = GameData.GoldCount;
-        startUI?.UpdateGoldUI(old, goldCount, 0.5f);
-        GameData.GoldCount = old + goldCount;
+        // The total stops at the most an int holds; the toast and the count show what was really added.
+        int total = SaturatingMath.Add(old, goldCount);
+        int added = (int)Math.Clamp((long)total - old, int.MinValue, int.MaxValue);
+        startUI?.UpdateGoldUI(old, added, 0.5f);
+        GameData.GoldCount = total;
         if (goldCount <= 0) return;
-        ToastTips(parent ?? Transform, string.Format(GoldToast, goldCount));
+        if (added <= 0) { ToastTips(parent ?? Transform, GoldFullToast); return; }
+        ToastTips(parent ?? Transform, string.Format(GoldToast, added));
         var centre = new Vector3(UiScale.CanvasWidth * 0.5f, UiScale.CanvasHeight * 0.5f, 0);
-        GetGoldAnim(Math.Min(goldCount, 100), centre, true);
+        GetGoldAnim(Math.Min(added, 100), centre, true);
     }
 
     public void GetGoldAnim(int coinCount, Vector3 targetPos, bool isPlaySound)

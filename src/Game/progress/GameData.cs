@@ -137,13 +137,13 @@ public static partial class GameData
     {
         if (m_HeroKill != 0)
         {
-            KillRecord += m_HeroKill;
+            KillRecord = SaturatingMath.Add(KillRecord, m_HeroKill);
             m_HeroKill = 0;
         }
         m_HeroOnKill = 0;
         if (shootCount != 0)
         {
-            ShootRecord += shootCount;
+            ShootRecord = SaturatingMath.Add(ShootRecord, shootCount);
             shootCount = 0;
         }
     }

@@ -16,7 +16,7 @@ public static class SettingLayout
     {
         SliderRow bgm, sound;
         PanelButton course, qq, privacy, agreement, debug, single, addGold, close;
-        PanelText version;
+        PanelText version, saveState;
         Card card;
         var root = new Box("settingUI")
         {
@@ -30,6 +30,12 @@ public static class SettingLayout
                     Children =
                     [
                         new Heading("设置"),
+                        // Shown only while progress is not on disk; in the card's top corner, outside the stack.
+                        saveState = new PanelText("saveStateText")
+                        {
+                            IgnoreLayout = true, Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Position = new Vector2(-28, -4),
+                            Size = new Vector2(360, 28), FontSize = 24, Color = PanelArt.Orange, Outline = 0, Align = TextAnchor.MiddleRight, Active = false,
+                        },
                         new Column("volumes") { Spacing = 20, Children = [bgm = new SliderRow("bgmSlider", "音乐"), sound = new SliderRow("soundSlider", "音效")] },
                         new Grid("Buttons")
                         {
@@ -73,7 +79,7 @@ public static class SettingLayout
             bgmSlider = bgm.Slider, soundSlider = sound.Slider, bgmValueText = bgm.ValueText, soundVlaueText = sound.ValueText,
             bgImage = card.Image, courseButton = course.Button, debugButton = debug.Button, singleAdButton = single.Button, addGoldButton = addGold.Button,
             addQQGroupButton = qq.Button, privacyPolicyButton = privacy.Button, userAgreementButton = agreement.Button,
-            closeButton = close.Button, contentTextUI = viewer, versionText = version.Text,
+            closeButton = close.Button, contentTextUI = viewer, versionText = version.Text, saveStateText = saveState.Text,
         };
         root.GameObject.AddComponent(ui);
         return ui;
