@@ -9,6 +9,9 @@ public sealed partial class SqlitePreferencesStore
     /// <summary>Rowids tried one by one across a damaged stretch of the table.</summary>
     private const int MaxRowidProbes = 100_000;
 
+    /// <summary>What a log file keeps of its size once it starts over.</summary>
+    private const int JournalSizeLimitBytes = 1 << 20;
+
     /// <summary>Lost keys named in the log line; the rest are counted.</summary>
     private const int MaxKeysLogged = 40;
 
@@ -75,6 +78,8 @@ public sealed partial class SqlitePreferencesStore
             Execute(connection, "PRAGMA synchronous=NORMAL");
             // The game checkpoints on its writer thread, so no set on the frame thread pays for one.
             if (_background) Execute(connection, "PRAGMA wal_autocheckpoint=0");
+            // A log that grew during a burst of sets shrinks back once it starts over.
+            Scalar(connection, $"PRAGMA journal_size_limit={JournalSizeLimitBytes}");
             Execute(connection, $"PRAGMA busy_timeout={_busyTimeoutMs}");
             PrepareWrites(connection);
             return OpenOutcome.Ok;
@@ -398,7 +403,8 @@ public sealed partial class SqlitePreferencesStore
             using var connection = new SqliteConnection(connectionString);
             connection.Open();
             Execute(connection, "PRAGMA busy_timeout=0");
-            Load(connection);
+            // A file without our table holds nothing to read.
+            if (Scalar(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is not 0L) Load(connection);
             return true;
         }
         catch (SqliteException)

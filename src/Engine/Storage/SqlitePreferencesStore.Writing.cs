@@ -14,6 +14,9 @@ public sealed partial class SqlitePreferencesStore
     /// <summary>Commits between two checkpoints of the log, done by the writer thread.</summary>
     private const int CommitsPerCheckpoint = 256;
 
+    /// <summary>How soon a checkpoint that left part of the log is tried again when no set comes.</summary>
+    private const int CheckpointRetryMilliseconds = 50;
+
     private struct Pending
     {
         public PrefValue Value;
@@ -35,6 +38,8 @@ public sealed partial class SqlitePreferencesStore
     private volatile bool _checkpointDue;
 
     private Thread? _writer;
+    private SqliteConnection? _checkpointer;
+    private sqlite3_stmt? _checkpoint;
     private readonly AutoResetEvent _wake = new(false);
     private readonly AutoResetEvent _hurry = new(false);
     private volatile bool _stopping;
@@ -42,72 +47,56 @@ public sealed partial class SqlitePreferencesStore
 
     private bool HasPending => _pending.Count > 0 || _pendingClear;
 
-    public void DeleteAll()
+    public void DeleteAll() => Write(null, default);
+
+    /// <summary>A set, a delete, or (key null) a delete of everything.</summary>
+    private void Write(string? key, PrefValue value, bool deleted = true)
     {
-        bool inline = false, failed = false;
+        bool inline = false;
         lock (_gate)
         {
-            _values.Clear();
+            if (key == null) _values.Clear();
+            else if (deleted) _values.Remove(key);
+            else _values[key] = value;
             if (_state == PrefsSaveState.MemoryOnly) return;
-            if (!HasPending && Monitor.TryEnter(_dbLock))
+            // Never wait for the connection: the writer thread may have it for a moment.
+            bool held = Monitor.TryEnter(_dbLock);
+            try
             {
-                int rc;
-                try
+                if (held && !HasPending)
                 {
-                    rc = _db == null ? raw.SQLITE_OK : Step(_deleteAll!);
-                    if (rc != raw.SQLITE_OK && !Retryable(rc)) { StopSaving(rc); return; }
+                    int rc = _db == null ? raw.SQLITE_OK : key == null ? Step(_deleteAll!) : deleted ? DeleteRow(key) : WriteRow(key, value);
+                    if (rc == raw.SQLITE_OK) { NoteCommit(); return; }
+                    if (!Retryable(rc)) { StopSaving(rc); return; }
+                    NotSavedYet(rc, key ?? "*");
+                    // A tool has just waited its full time for the file; a game's writer takes over.
+                    Enqueue(key, value, deleted);
+                    return;
                 }
-                finally { Monitor.Exit(_dbLock); }
-                if (rc == raw.SQLITE_OK) { NoteCommit(); return; }
-                NotSavedYet(rc, "*");
-                failed = true;
+                Enqueue(key, value, deleted);
+                // Older values still wait: they land first, in one transaction with this one. While the
+                // file is free (the writer only had the connection for a moment) that happens right here.
+                if (!_background) inline = true;
+                else if (held && !_pendingWarned) CommitPending();
             }
+            finally { if (held) Monitor.Exit(_dbLock); }
+        }
+        if (inline) CommitPending();
+    }
+
+    private void Enqueue(string? key, PrefValue value, bool deleted)
+    {
+        if (key == null)
+        {
             _pending.Clear();
             _pendingClear = true;
             _clearSequence = ++_sequence;
-            inline = Queued() && !failed;
         }
-        if (inline) CommitPending();
-    }
-
-    private void Put(string key, PrefValue value, bool deleted)
-    {
-        bool inline = false, failed = false;
-        lock (_gate)
-        {
-            if (deleted) _values.Remove(key);
-            else _values[key] = value;
-            if (_state == PrefsSaveState.MemoryOnly) return;
-            // Straight to the file unless older values still wait (they must land first) or the
-            // writer thread has the connection right now (then it takes this one too).
-            if (!HasPending && Monitor.TryEnter(_dbLock))
-            {
-                int rc;
-                try
-                {
-                    rc = _db == null ? raw.SQLITE_OK : deleted ? DeleteRow(key) : WriteRow(key, value);
-                    if (rc != raw.SQLITE_OK && !Retryable(rc)) { StopSaving(rc); return; }
-                }
-                finally { Monitor.Exit(_dbLock); }
-                if (rc == raw.SQLITE_OK) { NoteCommit(); return; }
-                NotSavedYet(rc, key);
-                failed = true;
-            }
-            _pending[key] = new Pending { Value = value, Deleted = deleted, Sequence = ++_sequence };
-            // A tool has just waited its full time for the file: the next set or a flush tries again.
-            inline = Queued() && !failed;
-        }
-        if (inline) CommitPending();
-    }
-
-    /// <summary>Marks the store as waiting; true when the caller should try the queue itself (a tool's store).</summary>
-    private bool Queued()
-    {
+        else _pending[key] = new Pending { Value = value, Deleted = deleted, Sequence = ++_sequence };
         _state = PrefsSaveState.Pending;
-        if (!_background) return true;
+        if (!_background) return;
         EnsureWriter();
         _wake.Set();
-        return false;
     }
 
     private void NoteCommit()
@@ -165,6 +154,7 @@ public sealed partial class SqlitePreferencesStore
     private void WriterLoop()
     {
         int backOff = MinBackOffMilliseconds;
+        bool logLeftOver = false;
         while (!_stopping)
         {
             bool pending;
@@ -172,11 +162,14 @@ public sealed partial class SqlitePreferencesStore
             if (_checkpointDue)
             {
                 _checkpointDue = false;
-                lock (_dbLock) if (_db != null) raw.sqlite3_exec(_db, "PRAGMA wal_checkpoint(PASSIVE)");
+                logLeftOver = !Checkpoint();
             }
             if (!pending)
             {
-                _wake.WaitOne();
+                // A checkpoint that ran beside new sets left part of the log: try again once they pause,
+                // or the log would never start over and only grow.
+                if (!logLeftOver) _wake.WaitOne();
+                else if (!_wake.WaitOne(CheckpointRetryMilliseconds)) _checkpointDue = true;
                 continue;
             }
             int rc = CommitPending();
@@ -184,6 +177,42 @@ public sealed partial class SqlitePreferencesStore
             // Sets that arrive meanwhile only join the queue; a flush or the end asks for a try now.
             _hurry.WaitOne(backOff);
             backOff = Math.Min(backOff * 2, MaxBackOffMilliseconds);
+        }
+    }
+
+    /// <summary>
+    /// Copies the log into the main file, through a connection of the writer's own: the frame thread's
+    /// connection stays free, and a passive checkpoint never blocks a writer. True when the whole log
+    /// was copied (the next commit starts it over).
+    /// </summary>
+    private bool Checkpoint()
+    {
+        try
+        {
+            if (_checkpointer == null)
+            {
+                _checkpointer = new SqliteConnection(ConnectionString(FilePath, SqliteOpenMode.ReadWrite, 1));
+                _checkpointer.Open();
+                Execute(_checkpointer, "PRAGMA busy_timeout=0");
+                if (raw.sqlite3_prepare_v2(_checkpointer.Handle!, "PRAGMA wal_checkpoint(PASSIVE)", out _checkpoint) != raw.SQLITE_OK)
+                    throw new SqliteException(raw.sqlite3_errmsg(_checkpointer.Handle!).utf8_to_string(), raw.SQLITE_ERROR);
+            }
+            // One row: busy, frames in the log, frames copied.
+            int rc = raw.sqlite3_step(_checkpoint!);
+            bool whole = rc == raw.SQLITE_ROW && raw.sqlite3_column_int(_checkpoint!, 1) == raw.sqlite3_column_int(_checkpoint!, 2);
+            raw.sqlite3_reset(_checkpoint!);
+            if (rc != raw.SQLITE_ROW && rc != raw.SQLITE_DONE) throw new SqliteException(raw.sqlite3_errstr(rc).utf8_to_string(), rc);
+            return whole;
+        }
+        catch (SqliteException e)
+        {
+            // The log only grows until the next try, on a fresh connection; nothing is lost.
+            EngineLog.Info($"prefs: checkpoint of {FilePath} put off ({e.Message})");
+            _checkpoint?.Dispose();
+            _checkpoint = null;
+            _checkpointer?.Dispose();
+            _checkpointer = null;
+            return false;
         }
     }
 
@@ -346,7 +375,11 @@ public sealed partial class SqlitePreferencesStore
         _stopping = true;
         _wake.Set();
         _hurry.Set();
-        _writer?.Join(TimeSpan.FromSeconds(5));
+        if (_writer == null || _writer.Join(TimeSpan.FromSeconds(5)))
+        {
+            _checkpoint?.Dispose();
+            _checkpointer?.Dispose();
+        }
         lock (_dbLock)
         {
             lock (_gate)

@@ -152,11 +152,11 @@ public sealed partial class SqlitePreferencesStore : IPreferencesStore
         lock (_gate) return _values.ContainsKey(key);
     }
 
-    public void Set(string key, PrefKind kind, object value) => Put(key, PrefValue.From(kind, value), deleted: false);
-    public void SetInt(string key, int value) => Put(key, PrefValue.Of(value), deleted: false);
-    public void SetFloat(string key, float value) => Put(key, PrefValue.Of(value), deleted: false);
-    public void SetString(string key, string value) => Put(key, PrefValue.Of(value ?? ""), deleted: false);
-    public void Delete(string key) => Put(key, default, deleted: true);
+    public void Set(string key, PrefKind kind, object value) => Write(key, PrefValue.From(kind, value), deleted: false);
+    public void SetInt(string key, int value) => Write(key, PrefValue.Of(value), deleted: false);
+    public void SetFloat(string key, float value) => Write(key, PrefValue.Of(value), deleted: false);
+    public void SetString(string key, string value) => Write(key, PrefValue.Of(value ?? ""), deleted: false);
+    public void Delete(string key) => Write(key, default, deleted: true);
 
     public IReadOnlyList<(string Key, PrefKind Kind, object Value)> All()
     {
