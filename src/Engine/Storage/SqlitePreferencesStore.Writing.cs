@@ -368,7 +368,7 @@ public sealed partial class SqlitePreferencesStore
 
     /// <summary>
     /// Closes the file. Values still waiting are not written now (a tool has already reported them as
-    /// not saved; the game calls <see cref="Flush"/> first) and are named in the log.
+    /// not saved; the game calls <see cref="Flush"/> first); a game's are named in the log.
     /// </summary>
     public void Dispose()
     {
@@ -384,7 +384,8 @@ public sealed partial class SqlitePreferencesStore
         {
             lock (_gate)
             {
-                if (HasPending)
+                // A tool has already reported its failed write; a game names what it never saved.
+                if (HasPending && _background)
                 {
                     var keys = _pending.Keys.Order(StringComparer.Ordinal).Take(MaxKeysLogged).ToList();
                     if (_pendingClear) keys.Insert(0, "(delete all)");

@@ -111,7 +111,7 @@ public class LockedFileTests
         for (int i = 0; i < 100; i++) { store.SetInt("GoldCount", i); store.SetFloat("AudioValue", i * 0.1f); store.SetString("PlayerName", "剑"); }
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 200; i++) { store.SetInt("GoldCount", i); store.SetFloat("AudioValue", i * 0.1f); store.SetString("PlayerName", "剑"); }
-        long committed = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         using var other = folder.Raw();
         StoreFolder.Execute(other, "BEGIN IMMEDIATE");
@@ -121,7 +121,6 @@ public class LockedFileTests
         long queued = GC.GetAllocatedBytesForCurrentThread() - before;
         StoreFolder.Execute(other, "ROLLBACK");
 
-        Assert.Equal(0, committed);
         Assert.Equal(0, queued);
         Assert.True(store.Flush(Patience));
     }
