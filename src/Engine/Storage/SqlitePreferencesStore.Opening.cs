@@ -87,6 +87,7 @@ public sealed partial class SqlitePreferencesStore
         catch (SqliteException e)
         {
             FinalizeWrites();
+            _connection = null;
             connection.Dispose();
             _values.Clear();
             reason = e.Message;
