@@ -33,8 +33,8 @@ public static class SettingLayout
                         // Shown only while progress is not on disk; in the card's top corner, outside the stack.
                         saveState = new PanelText("saveStateText")
                         {
-                            IgnoreLayout = true, Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Position = new Vector2(-28, -4),
-                            Size = new Vector2(360, 28), FontSize = 24, Color = PanelArt.Orange, Outline = 0, Align = TextAnchor.MiddleRight, Active = false,
+                            IgnoreLayout = true, Anchor = new Vector2(1, 1), Pivot = new Vector2(1, 1), Position = new Vector2(-30, -9),
+                            Size = new Vector2(360, 26), FontSize = 22, Color = PanelArt.Orange, Outline = 0, Align = TextAnchor.MiddleRight, Active = false,
                         },
                         new Column("volumes") { Spacing = 20, Children = [bgm = new SliderRow("bgmSlider", "音乐"), sound = new SliderRow("soundSlider", "音效")] },
                         new Grid("Buttons")
