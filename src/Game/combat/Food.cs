@@ -114,6 +114,7 @@ public sealed class Food : Entity
         else
         {
             player.pickupCount++;
+            MatchStats.CountPickup(uptype);
             player.Player_UpLevel(uptype);
             GameManager.Instance?.DestroyFood(this, false);
         }

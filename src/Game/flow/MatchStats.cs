@@ -2,8 +2,8 @@ using Engine;
 
 namespace Game;
 
-/// <summary>Counters of the running match that no screen keeps: launches and the largest sword array.
-/// Cleared when a match is created.</summary>
+/// <summary>Counters of the running match that no screen keeps: launches, hits, the largest sword array
+/// and pickups by kind. Cleared when a match is created.</summary>
 public static class MatchStats
 {
     /// <summary>Swords launched by every combatant this match.</summary>
@@ -15,6 +15,9 @@ public static class MatchStats
     /// <summary>The most swords any one combatant held at once this match.</summary>
     public static int MaxSwords;
 
+    /// <summary>Pickups taken this match, indexed by <see cref="ERoleUpType"/>.</summary>
+    public static readonly int[] Pickups = new int[(int)ERoleUpType.Null + 1];
+
     static MatchStats() => EngineContext.WorldReset += Clear;
 
     public static void Clear()
@@ -22,5 +25,11 @@ public static class MatchStats
         SwordsLaunched = 0;
         MaxSwords = 0;
         Hits = 0;
+        Array.Clear(Pickups);
+    }
+
+    public static void CountPickup(ERoleUpType kind)
+    {
+        if ((uint)kind < (uint)Pickups.Length) Pickups[(int)kind]++;
     }
 }
