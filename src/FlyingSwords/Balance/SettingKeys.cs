@@ -12,8 +12,13 @@ namespace FlyingSwords.Balance;
 /// </summary>
 public static partial class SettingKeys
 {
-    // The window's frame rate is no rule of the match: simulate has --fps for its own.
-    private static readonly HashSet<string> Skipped = new(StringComparer.Ordinal) { nameof(GameConfiguration.FPS) };
+    // Values no simulated match reads: the window's frame rate (simulate has --fps), the speed-up
+    // control's steps, and the two tables of which the game reads nothing or only the length.
+    private static readonly HashSet<string> Skipped = new(StringComparer.Ordinal)
+    {
+        nameof(GameConfiguration.FPS), nameof(GameConfiguration.Game_Speed),
+        nameof(GameConfiguration.Player_HpRecover_Value), nameof(GameConfiguration.Player_BulletAttack_Value),
+    };
 
     // Bounds for the numbers that decide how much a match has to do; the rest take up to a million.
     private static readonly Dictionary<string, double> Maxima = new(StringComparer.OrdinalIgnoreCase)

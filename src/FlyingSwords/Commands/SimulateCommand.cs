@@ -29,7 +29,7 @@ public sealed class SimulateCommand : ICliCommand
         var fullLoad = new Option<bool>("--full-load") { Description = "Give every combatant sword-count level 100" };
         var json = new Option<bool>("--json") { Description = "Print one JSON object instead of text" };
         var fps = new Option<int>("--fps") { Description = "Frames per simulated second", DefaultValueFactory = _ => MatchSimulator.DefaultFps };
-        var jobs = OptionRules.Count("--jobs", "Matches played at once, each in a process of its own (default: the machine's cores)", Environment.ProcessorCount);
+        var jobs = OptionRules.Count("--jobs", "Matches played at once, each in a process of its own (one per core unless told)", Environment.ProcessorCount);
         var set = new Option<string[]>("--set")
         {
             Description = "Change a tuning value for the run, e.g. --set AIMaxScope=8 (repeatable; --list-keys lists the keys)",
