@@ -20,12 +20,14 @@ rate() {
     sed -n 's/.*"simulatedSecondsPerWallSecond": *\([0-9.]*\).*/\1/p'
 }
 
-echo "simulate --matches $matches on $cores cores"
+# Other work on the machine takes cores from the wider runs first: the load average says how much there was.
+echo "simulate --matches $matches on $cores cores (load average $(cut -d' ' -f1-3 /proc/loadavg))"
 one=""
 for jobs in 1 2 4 8 "$cores"; do
   [ "$jobs" -gt "$cores" ] && continue
   r=$(rate "$jobs" "$@")
   [ -n "$r" ] || { echo "--jobs $jobs: no rate reported" >&2; exit 1; }
   [ -z "$one" ] && one=$r
-  awk -v j="$jobs" -v r="$r" -v one="$one" 'BEGIN { printf "--jobs %-3d %8.0f x real time   speed-up %5.2f   per job %4.2f\n", j, r, r / one, r / one / j }'
+  awk -v j="$jobs" -v r="$r" -v one="$one" -v load="$(cut -d' ' -f1 /proc/loadavg)" \
+    'BEGIN { printf "--jobs %-3d %8.0f x real time   speed-up %5.2f   per job %4.2f   (load %s)\n", j, r, r / one, r / one / j, load }'
 done

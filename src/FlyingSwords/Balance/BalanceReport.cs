@@ -73,10 +73,11 @@ public static class BalanceReport
             levels > 1 ? "The hero's kills and deaths, and a rival's kills, at each AI level played."
                        : "Only one AI level was played: <code>--ai-levels 1,20,60</code> plays each seed at several.");
         Chart(h, "final-places", "Final places", ReportCharts.HeroPlaces(groups), "How often the hero ended each place, in % of matches.");
+        string band = groups.Count > 1 ? "the middle half of group A's rivals" : "the middle half of the rivals";
         Chart(h, "swords-over-time", "Swords over match time", ReportCharts.OverTime("Swords held over match time", "swords", groups, g => g.Swords),
-            string.Format(inv, "Sampled every {0:0.#} s of match time (the clock stands still while the hero is down). The band holds the middle half of the rivals (of group A in a comparison).", MatchSimulator.SampleSeconds));
+            string.Format(inv, "Sampled every {0:0.#} s of match time (the clock stands still while the hero is down). The band holds {1}.", MatchSimulator.SampleSeconds, band));
         Chart(h, "cores-over-time", "Core size over match time", ReportCharts.OverTime("Core size over match time", "core size (world units)", groups, g => g.Cores),
-            "The core grows with HP; the band holds the middle half of the rivals (of group A in a comparison).");
+            "The core grows with HP; the band holds " + band + ".");
         Chart(h, "pickups-by-kind", "Pickups by kind", ReportCharts.Pickups(groups), "Pickups taken by all combatants in a match, starting pickups and death drops alike.");
 
         // The level mode gets its own section here once simulate plays it.
