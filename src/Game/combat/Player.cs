@@ -455,6 +455,7 @@ public partial class Player : Entity
         isStop = isDie = false;
         isRecover = recover;
         HP = maxHP;
+        ResetHP(); // back at full size, not at the size it died with
         if (invincible && invincibleMarker != null)
         {
             invincibleMarker.SetActive(true);

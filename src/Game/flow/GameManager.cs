@@ -259,6 +259,9 @@ public sealed class GameManager : Behaviour
         playerList.Add(p);
         if (GameData.PlayerLayer > 0) go.Layer = GameData.PlayerLayer;
         p.init(info, isHero);
+        // Every combatant enters at its HP's size: the core only eases towards its size when HP
+        // changes, so a rival at full HP would otherwise stay a dot with a dot-sized collider.
+        p.ResetHP();
         if (isHero && GameData.StrengthenWeaponState != 0)
         {
             p.UpWeaponLevel(GameData.StrengthenWeaponState);

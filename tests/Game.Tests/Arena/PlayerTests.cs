@@ -43,6 +43,28 @@ public class PlayerTests
         Assert.InRange(hero.core.LocalScale.X, 0.35f - 1e-4f, expectedScale + 1e-4f);
     }
 
+    [Fact]
+    public void RivalsEnterTheMatchAndComeBackAtTheSizeOfTheirHp()
+    {
+        using var w = new ArenaWorld();
+        w.Match(rivals: 2);
+        var ai = w.Ai(1);
+        float full = ai.core!.LocalScale.X;
+        Assert.True(full > 0.3f, $"a fresh rival's core is {full}"); // drawn and hittable from the start
+        Assert.Equal(full * ai.coreScale, ai.circleCollider!.Radius, 4);
+
+        ai.HP = 1; // nearly dead: the core shrinks part of the way
+        w.Gm.PlayerDie(w.Hero.PlayerID, ai.PlayerID);
+        ai.Die();
+        Assert.True(ai.IsRebirthing);
+        for (int i = 0; i < 60 && ai.isDie; i++) w.Step(); // the respawn second
+        Assert.False(ai.isDie);
+        float back = ai.core.LocalScale.X;
+        Assert.True(back > 0.3f, $"a respawned rival's core is {back}");
+        ai.ResetHP(); // the size its HP gives (a death may have cost it levels, so not always the first size)
+        Assert.Equal(ai.core.LocalScale.X, back, 4);
+    }
+
     [Theory]
     [InlineData(1, 2.5f)]
     [InlineData(19, 4.3f)]

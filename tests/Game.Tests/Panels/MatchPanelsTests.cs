@@ -137,6 +137,7 @@ public class MatchPanelsTests
     public void TheHudClockStartsAtTheMatchLengthAndCountsDown()
     {
         var w = InMatch();
+        w.Gm.player!.InvincibleTime = 1000; // a death would stop the clock this test reads
         var timer = w.Hud.Timer_!;
         var clock = timer.text_Time!;
         Assert.Equal("2:00", clock.Content);
