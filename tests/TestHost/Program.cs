@@ -4,8 +4,9 @@ namespace TestHost;
 
 /// <summary>
 /// The player's command line with the test-only parts added: `play` takes --match-seconds and
-/// --hero-dies-after and reports screens and widgets on stdout (<see cref="TestChannel"/>), and
-/// `soak-writer` writes preferences in a loop for the durability tests.
+/// --hero-dies-after and reports screens and widgets on stdout (<see cref="TestChannel"/>),
+/// `soak-writer` writes preferences and `analytics-soak` records analytics events in a loop for the
+/// durability tests.
 /// </summary>
 public static class Program
 {
@@ -19,6 +20,7 @@ public static class Program
             if (root.Subcommands[i].Name == "play") root.Subcommands.RemoveAt(i);
         root.Subcommands.Insert(0, EndToEndPlay.Create());
         root.Subcommands.Add(SoakWriterCommand.Create());
+        root.Subcommands.Add(AnalyticsSoakCommand.Create());
         return root;
     }
 }

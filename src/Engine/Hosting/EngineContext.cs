@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Engine.Analytics;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -31,6 +32,8 @@ public sealed class EngineContext
     public IAudioDevice Audio { get; set; } = new NullAudioDevice();
     public ITextMeasurer TextMeasurer { get; set; } = new ApproximateTextMeasurer();
     public IPreferencesStore Preferences { get; set; } = new MemoryPreferencesStore();
+    /// <summary>Where analytics events go; a host that records installs one (the default keeps nothing).</summary>
+    public AnalyticsRecorder Analytics { get; set; } = AnalyticsRecorder.Discard;
     public System.Random Random { get; set; }
     public string ResourceRoot { get; set; } = AppContext.BaseDirectory;
     public string[] LayerNames { get; } = new string[32];

@@ -126,6 +126,9 @@ public sealed class PlayCommand : ICliCommand
         using var store = SqlitePreferencesStore.OpenForGame(folder);
         world.Preferences = store;
         Game.GameData.Reset();
+        // Analytics go to analytics.db beside the progress; its writer opens the file on its own thread.
+        using var analytics = Engine.Analytics.AnalyticsRecorder.Open(folder);
+        world.Analytics = analytics;
         Game.ApplicationVersion.Current = options.Version;
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Game;
 
 /// <summary>Analytics event names, values and patterns ("{0}", "{1}" are filled by formatting).</summary>
@@ -62,6 +64,26 @@ public static class GAKey
     public const string Page_LevelUp = "Page_LevelUp";
     public const string Page_Level = "Page_Level";
 
+    // Ad steps fill the same few patterns with the same placements over and over: each filled text is
+    // made once and handed out again, so a report allocates nothing after its first time.
+    private const int MaxFills = 8192;
+    private static readonly ConcurrentDictionary<(string Pattern, string Value), string> Fills = new();
+    private static int s_fillCount;
+    // Names in value order; the formats are numbered 0 to 5 without gaps.
+    private static readonly string[] AdsTypeNames = Enum.GetNames<EAdsType>();
+
     /// <summary>A pattern with its "{0}" filled; no format parsing, so braces elsewhere are safe.</summary>
-    public static string Fill(string pattern, string value) => pattern.Replace("{0}", value, StringComparison.Ordinal);
+    public static string Fill(string pattern, string value)
+    {
+        var key = (pattern, value);
+        if (Fills.TryGetValue(key, out string? filled)) return filled;
+        filled = pattern.Replace("{0}", value, StringComparison.Ordinal);
+        // Past the cap (a caller filling ever-new values) the text is made each time instead of kept.
+        if (Volatile.Read(ref s_fillCount) < MaxFills && Fills.TryAdd(key, filled)) Interlocked.Increment(ref s_fillCount);
+        return filled;
+    }
+
+    /// <summary>The name of a format as events carry it, without boxing the value.</summary>
+    public static string Name(EAdsType type) =>
+        (uint)type < (uint)AdsTypeNames.Length ? AdsTypeNames[(int)type] : type.ToString();
 }

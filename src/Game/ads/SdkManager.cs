@@ -100,10 +100,13 @@ public sealed class SdkManager : Behaviour
 
         if (AdsNetwork != EAdsChannel.ByteDance)
         {
-            gameAnalytics ??= GetComponent<GameAnalyticsBase>() ?? GameObject.AddComponent<GameAnalyticsBase>();
+            gameAnalytics ??= GetComponent<GameAnalyticsBase>() ?? GameObject.AddComponent<UmengGameAnalytics>();
             gameAnalytics.StartWithAppKeyAndChannelId(configItem?.UmengAppKey ?? "", configItem?.channelMark ?? "");
             gameAnalytics.SetLogEnabled(settings.enableLog);
         }
+
+        // The ByteDance build records play instead; this build carries the base recorder only.
+        else gameRecorder ??= GetComponent<GameRecorderBase>() ?? GameObject.AddComponent<GameRecorderBase>();
 
         if (configItem != null) exTime = configItem.adDelayTime;
         if (settings.enableLog || isDebug)
@@ -461,7 +464,7 @@ public sealed class SdkManager : Behaviour
         SendEvent(GAKey.Ads, GAKey.Fill(pattern, pos));
         SendEvent(GAKey.Ads, GAKey.Fill(pattern, GAKey.All));
         SendEvent(GAKey.Fill(pattern, pos), (string?)null);
-        SendEvent(GAKey.Fill(pattern, format.ToString()), (string?)null);
+        SendEvent(GAKey.Fill(pattern, GAKey.Name(format)), (string?)null);
         SendEvent(GAKey.Fill(pattern, GAKey.All), (string?)null);
     }
 
@@ -481,10 +484,10 @@ public sealed class SdkManager : Behaviour
         SendEvent(GAKey.Ads, dict, ecms);
         SendEvent(GAKey.Ads, GAKey.Fill(GAKey.Ads_Who_Ecm, GAKey.All));
         SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm, adsPos), dict, ecms);
-        SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm, eAds.ToString()), dict, ecms);
+        SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm, GAKey.Name(eAds)), dict, ecms);
         SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm, GAKey.All), dict, ecms);
         SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm_level, adsPos), dict, level);
-        SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm_level, eAds.ToString()), dict, level);
+        SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm_level, GAKey.Name(eAds)), dict, level);
         SendEvent(GAKey.Fill(GAKey.Ads_Who_Ecm_level, GAKey.All), dict, level);
     }
 }

@@ -196,6 +196,7 @@ public sealed class GameManager : Behaviour
             timer.OnTimeUp = GameOver;
             timer.Init();
         }
+        Recorder()?.StartRecord();
     }
 
     /// <summary>Starts a level-mode match: the hero alone in the level area (waves come from the level panel).</summary>
@@ -204,6 +205,14 @@ public sealed class GameManager : Behaviour
         BeginMatch(Cfg.gameSet.RandLevelRect);
         PlaceHero();
         GameIsOver = false;
+        Recorder()?.StartRecord();
+    }
+
+    /// <summary>The game-play recorder, which only the ByteDance ad network runs.</summary>
+    private static GameRecorderBase? Recorder()
+    {
+        var sdk = SdkManager.Instance;
+        return sdk != null && sdk.curAdsChannel == (int)EAdsChannel.ByteDance ? sdk.gameRecorder : null;
     }
 
     /// <summary>
@@ -474,6 +483,7 @@ public sealed class GameManager : Behaviour
         int rank = MatchHandOver.GetRanking?.Invoke(id) ?? 0;
         if (timer != null) timer.TimeStop = true;
         MatchHandOver.MatchOver?.Invoke(rank);
+        Recorder()?.StopRecord();
     }
 
     /// <summary>A continue: more time on the clock, time runs again.</summary>

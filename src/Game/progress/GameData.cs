@@ -114,6 +114,11 @@ public static partial class GameData
     }
 
     public static int LaunchCount { get => PlayerPrefs.GetInt("LaunchCount", 0); set => PlayerPrefs.SetInt("LaunchCount", value); }
+
+    /// <summary>The player's switch for analytics: 1 keeps nothing in analytics.db (read when the service starts).</summary>
+    public const string AnalyticsOffKey = "AnalyticsOff";
+    public static bool AnalyticsOff { get => PlayerPrefs.GetInt(AnalyticsOffKey, 0) == 1; set => PlayerPrefs.SetInt(AnalyticsOffKey, value ? 1 : 0); }
+
     public static int WaveIndex { get => PlayerPrefs.GetInt("WaveIndex", 1); set => PlayerPrefs.SetInt("WaveIndex", value); }
     public static int StrengthenWeaponState { get => PlayerPrefs.GetInt("StrengthenWeaponState", 0); set => PlayerPrefs.SetInt("StrengthenWeaponState", value); }
     public static int GameCount { get => PlayerPrefs.GetInt("GameCount", 0); set => PlayerPrefs.SetInt("GameCount", value); }
