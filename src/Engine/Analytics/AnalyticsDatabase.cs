@@ -107,7 +107,8 @@ public static class AnalyticsDatabase
             // NORMAL in WAL mode: a commit is in the log when it returns, so a killed process keeps it.
             Execute(connection, "PRAGMA synchronous=NORMAL");
             foreach (string sql in Schema) Execute(connection, sql);
-            Execute(connection, "PRAGMA user_version=" + SchemaVersion.ToString(CultureInfo.InvariantCulture));
+            if (Scalar(connection, "PRAGMA user_version") is not long version || version != SchemaVersion)
+                Execute(connection, "PRAGMA user_version=" + SchemaVersion.ToString(CultureInfo.InvariantCulture));
             if (maxPageCount is long pages) Scalar(connection, "PRAGMA max_page_count=" + pages.ToString(CultureInfo.InvariantCulture));
             return connection;
         }
