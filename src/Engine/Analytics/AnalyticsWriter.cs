@@ -19,6 +19,7 @@ internal sealed class AnalyticsWriter
     private readonly Func<long, long> _toUnixMs;
     private readonly Thread _thread;
     private readonly AutoResetEvent _wake = new(false);
+    private readonly ManualResetEventSlim _firstOpenTried = new(false);
     private readonly string _file;
     private volatile bool _stopping;
 
@@ -78,6 +79,8 @@ internal sealed class AnalyticsWriter
     {
         long target = _ring.Written;
         var until = DateTime.UtcNow + timeout;
+        // Even with nothing waiting, the file exists with its tables once the first open was tried.
+        if (!_firstOpenTried.Wait(timeout)) return false;
         while (_ring.Taken < target)
         {
             if (!_thread.IsAlive || DateTime.UtcNow >= until) return false;
@@ -103,11 +106,13 @@ internal sealed class AnalyticsWriter
             try
             {
                 if (_db == null) TryOpen(force: stopping);
+                _firstOpenTried.Set();
                 if (_db != null) WriteAvailable();
                 ReportDrops();
             }
             catch (Exception e)
             {
+                _firstOpenTried.Set();
                 // The writer must outlive any fault: the game keeps sending events.
                 Warn($"analytics: writer fault {e.GetType().Name}: {e.Message}");
                 CloseConnection();

@@ -12,7 +12,10 @@ internal sealed class PanelWorld
 {
     public HeadlessHost Host { get; }
     public GameScene Scene { get; }
-    public RecordingAnalytics Analytics { get; }
+    private readonly RecordingAnalytics? _analytics;
+
+    /// <summary>The recording front; absent when the world records into a real analytics store.</summary>
+    public RecordingAnalytics Analytics => _analytics ?? throw new InvalidOperationException("this world records into its analytics store");
 
     public UiManager Ui => Scene.Ui;
     public StartUI Start => Ui.startUI!;
@@ -20,13 +23,19 @@ internal sealed class PanelWorld
     public GameManager Gm => Scene.Arena.GameManager;
     public SdkManager Sdk => Scene.Sdk;
 
-    public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true, bool visuals = false)
+    /// <summary>With <paramref name="recorder"/> the game makes its own analytics front, which records there.</summary>
+    public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true, bool visuals = false,
+        Engine.Analytics.AnalyticsRecorder? recorder = null)
     {
         Host = new HeadlessHost(seed);
         if (prefs != null) Host.Context.Preferences = prefs;
+        if (recorder != null) Host.Context.Analytics = recorder;
         Scene = GameScene.Build(startUp: false, visuals: visuals);
-        Analytics = Scene.Sdk.GameObject.AddComponent<RecordingAnalytics>();
-        Scene.Sdk.gameAnalytics = Analytics;
+        if (recorder == null)
+        {
+            _analytics = Scene.Sdk.GameObject.AddComponent<RecordingAnalytics>();
+            Scene.Sdk.gameAnalytics = _analytics;
+        }
         if (startUp) Scene.StartUp();
     }
 
