@@ -13,6 +13,9 @@ internal sealed class AnalyticsWriter
 {
     private const int MaxBatch = 4096;
 
+    /// <summary>A quiet session's row is stamped this often, so its length holds after a kill too.</summary>
+    private static readonly TimeSpan Heartbeat = TimeSpan.FromSeconds(5);
+
     private readonly EventRing _ring;
     private readonly NameTable _names;
     private readonly AnalyticsOptions _options;
@@ -108,6 +111,7 @@ internal sealed class AnalyticsWriter
                 if (_db == null) TryOpen(force: stopping);
                 _firstOpenTried.Set();
                 if (_db != null) WriteAvailable();
+                if (_db != null && _session >= 0 && Now() - _sessionLast >= Heartbeat.TotalMilliseconds) StampSession(ended: false);
                 ReportDrops();
             }
             catch (Exception e)
@@ -129,7 +133,7 @@ internal sealed class AnalyticsWriter
                 Interlocked.Add(ref _dropped, left);
                 EngineLog.Warning($"analytics: {left} event(s) could not be written before the game closed ({_warning ?? "the file was not open"})");
             }
-            if (_db != null && _session >= 0) WriteSession(ended: true);
+            if (_db != null && _session >= 0) StampSession(ended: true);
         }
         catch (SqliteException) { }
         CloseConnection();
@@ -299,6 +303,15 @@ internal sealed class AnalyticsWriter
         _sesKey!.Value = _sessionKey;
         _sesChannel!.Value = _sessionChannel;
         _upsertSession!.ExecuteNonQuery();
+    }
+
+    private long Now() => _toUnixMs(_options.Time.GetTimestamp());
+
+    /// <summary>The session was alive until now (a heartbeat, or the clean close).</summary>
+    private void StampSession(bool ended)
+    {
+        try { WriteSession(ended, Math.Max(_sessionLast, Now())); }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is 5 or 6 or 13) { _sessionLast = Math.Max(_sessionLast, Now()); }
     }
 
     private long DbId(int nameId)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Text;
+using System.Text.RegularExpressions;
 using Game;
 using OxyPlot;
 using OxyPlot.Axes;
@@ -16,6 +17,10 @@ internal static class AnalyticsHtml
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
     private const double ChartWidth = 760;
+
+    // Each exported chart names its clip path "clipPath1": inline in one page the later charts would
+    // be clipped by the first one's box, so every chart gets ids of its own.
+    private static readonly Regex ClipIds = new(@"(id=""|url\(#)(clipPath\d+)", RegexOptions.CultureInvariant);
 
     public static string Render(AnalyticsSummary s, string file)
     {
@@ -47,7 +52,12 @@ internal static class AnalyticsHtml
         if (s.PerDay.Count > 0)
             Chart(html, "Events per day", Bars(s.PerDay.Select(d => (d.Day.ToString("yyyy-MM-dd", Inv), (double)d.Events)).ToList(), "events"));
         if (s.Sessions.Count > 0)
-            Chart(html, "Session length (minutes)", Bars(s.Sessions.Select(x => (x.Started.ToLocalTime().ToString("MM-dd HH:mm", Inv), x.Length.TotalMinutes)).ToList(), "minutes"));
+        {
+            bool minutes = s.LongestSession >= TimeSpan.FromMinutes(2);
+            Chart(html, minutes ? "Session length (minutes)" : "Session length (seconds)", Bars(s.Sessions
+                .Select(x => (x.Started.ToLocalTime().ToString("MM-dd HH:mm:ss", Inv), minutes ? x.Length.TotalMinutes : x.Length.TotalSeconds)).ToList(),
+                minutes ? "minutes" : "seconds"));
+        }
 
         html.Append("<h2>Ad funnel</h2>\n");
         if (s.Funnel.Count > 0)
@@ -115,13 +125,19 @@ internal static class AnalyticsHtml
         html.Append("<td class=n>").Append(AnalyticsText.Percent(f.FillRate)).Append("</td></tr>\n");
     }
 
+    private static int s_charts;
+
     private static void Chart(StringBuilder html, string title, PlotModel model)
     {
-        int rows = model.Axes.OfType<CategoryAxis>().FirstOrDefault()?.Labels.Count ?? 6;
-        double height = Math.Clamp(60 + rows * 26 * Math.Max(1, model.Series.Count * 0.7), 160, 1400);
+        var labels = model.Axes.OfType<CategoryAxis>().FirstOrDefault()?.Labels ?? new List<string>();
+        // The exporter's own text measure is short for these fonts: room for the longest label, set by hand.
+        int longest = labels.Count == 0 ? 4 : labels.Max(l => l.Length);
+        model.PlotMargins = new OxyThickness(Math.Clamp(longest * 7.5 + 16, 40, 260), double.NaN, double.NaN, double.NaN);
+        double height = Math.Clamp(70 + labels.Count * (model.Series.Count > 1 ? 20 * model.Series.Count : 28), 150, 1600);
         var exporter = new SvgExporter { Width = ChartWidth, Height = height, IsDocument = false };
-        html.Append("<figure>\n<figcaption>").Append(Esc(title)).Append("</figcaption>\n")
-            .Append(exporter.ExportToString(model)).Append("\n</figure>\n");
+        string prefix = "c" + Interlocked.Increment(ref s_charts).ToString(Inv) + "_";
+        string svg = ClipIds.Replace(exporter.ExportToString(model), m => m.Groups[1].Value + prefix + m.Groups[2].Value);
+        html.Append("<figure>\n<figcaption>").Append(Esc(title)).Append("</figcaption>\n").Append(svg).Append("\n</figure>\n");
     }
 
     /// <summary>Horizontal bars, one per label, top to bottom in the given order.</summary>
@@ -144,7 +160,12 @@ internal static class AnalyticsHtml
     private static PlotModel Grouped(IReadOnlyList<string> labels, params (string Name, List<double> Values, OxyColor Colour)[] groups)
     {
         var model = new PlotModel { IsLegendVisible = true };
-        model.Legends.Add(new OxyPlot.Legends.Legend { LegendPosition = OxyPlot.Legends.LegendPosition.BottomRight });
+        model.Legends.Add(new OxyPlot.Legends.Legend
+        {
+            LegendPlacement = OxyPlot.Legends.LegendPlacement.Inside,
+            LegendPosition = OxyPlot.Legends.LegendPosition.RightTop,
+            LegendBackground = OxyColor.FromAColor(220, OxyColors.White),
+        });
         var categories = new CategoryAxis { Position = AxisPosition.Left, StartPosition = 1, EndPosition = 0 };
         foreach (string label in labels) categories.Labels.Add(label);
         model.Axes.Add(categories);

@@ -14,7 +14,7 @@ internal static class AnalyticsText
     {
         var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(output) });
         // Piped output has no width of its own; the funnel needs room.
-        if (output != Console.Out || Console.IsOutputRedirected) console.Profile.Width = 140;
+        if (!ReferenceEquals(output, Console.Out) || Console.IsOutputRedirected) console.Profile.Width = 140;
 
         console.Write(new Text($"Analytics of {file}" + (s.Since is { } since ? $" since {since.ToString("yyyy-MM-dd HH:mm zzz", Inv)}" : "") + "\n"));
         if (s.Events == 0)
@@ -55,7 +55,7 @@ internal static class AnalyticsText
         else funnel.AddRow(Cell("(no ad requests)"), Cell(""), Cell(""), Cell(""), Cell(""), Cell(""), Cell(""), Cell(""), Cell(""));
         console.Write(funnel);
 
-        var errors = NewTable("Ad errors by code", "code", "count");
+        var errors = NewTable("Ad errors", "error code", "count");
         foreach (var e in s.ErrorCodes) errors.AddRow(Cell(e.Name), Num(e.Count));
         if (s.ErrorCodes.Count == 0) errors.AddRow(Cell("(none)"), Cell(""));
         console.Write(errors);
