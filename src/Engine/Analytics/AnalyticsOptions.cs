@@ -25,4 +25,7 @@ public sealed class AnalyticsOptions
 
     /// <summary>Test hook: a page limit for the file, so a "full disk" is reached at once.</summary>
     internal long? MaxPageCount { get; init; }
+
+    /// <summary>Benchmark hook: false leaves the writer thread unstarted, so the caller's side is measured alone.</summary>
+    internal bool RunWriter { get; init; } = true;
 }

@@ -41,7 +41,7 @@ public sealed class AnalyticsRecorder : IDisposable
         _ring = new EventRing(options.Capacity);
         _wakeAt = _ring.Capacity / 2;
         _writer = new AnalyticsWriter(folder, _ring, _names, options, ToUnixMs) { RingDrops = () => Interlocked.Read(ref _ringDrops) };
-        _writer.Start();
+        if (options.RunWriter) _writer.Start();
     }
 
     /// <summary>A recorder that keeps nothing: the world's default until a host installs a real one.</summary>
@@ -188,6 +188,13 @@ public sealed class AnalyticsRecorder : IDisposable
         }
         if (_writer != null && !_writer.Stop(StopWait))
             EngineLog.Warning("analytics: the writer did not finish within " + StopWait.TotalSeconds + " s; the last events may be missing");
+    }
+
+    /// <summary>Benchmark hook: lets go of what waits in the ring without writing it (with the writer not running).</summary>
+    internal void DiscardPending()
+    {
+        if (_ring == null) return;
+        lock (_gate) _ring.Advance(_ring.Count);
     }
 
     // ---- under the lock ------------------------------------------------------------------------------

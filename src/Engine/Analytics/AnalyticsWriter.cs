@@ -98,7 +98,7 @@ internal sealed class AnalyticsWriter
     {
         _stopping = true;
         _wake.Set();
-        return !_thread.IsAlive || _thread.Join(timeout);
+        return _thread.ThreadState == ThreadState.Unstarted || !_thread.IsAlive || _thread.Join(timeout);
     }
 
     private void Run()

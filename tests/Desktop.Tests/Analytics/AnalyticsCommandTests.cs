@@ -70,16 +70,7 @@ public class AnalyticsCommandTests
         }
     }
 
-    /// <summary>The cells of the table row whose first cell is <paramref name="first"/>.</summary>
-    private static string[] RowOf(string output, string first)
-    {
-        foreach (string line in output.Split('\n'))
-        {
-            var cells = line.Split('│', StringSplitOptions.TrimEntries);
-            if (cells.Length > 2 && cells[1] == first) return cells[1..^1];
-        }
-        throw new Xunit.Sdk.XunitException($"no row '{first}' in:\n{output}");
-    }
+    private static string[] RowOf(string output, string first) => ReportTable.RowOf(output, first);
 
     [Fact]
     public void TheReportShowsRunsPagesButtonsAndTheFunnelPerPlacement()

@@ -1,10 +1,14 @@
+using Desktop.Tests.Analytics;
+using Desktop.Tests.Commands;
+
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The player's whole loop in the real window: look into the settings, start a match, fall,
 /// revive by ad, play out a shortened match, take the gold, then start the game again and find the
-/// gold still there. Widgets are found by name where the game reports them; screenshots of every
-/// screen are kept under the test output's screenshots/e2e-*.png.
+/// gold still there; the analytics report of the folder then tells that story. Widgets are found by
+/// name where the game reports them; screenshots of every screen are kept under the test output's
+/// screenshots/e2e-*.png.
 /// </summary>
 [Collection("World")]
 public sealed class GameLoopEndToEndTests
@@ -50,6 +54,16 @@ public sealed class GameLoopEndToEndTests
             Assert.Equal(paid, again.WaitForScreen("start-screen"));
             again.Screenshot(Shot("7-after-restart"), once: "startGameButton");
         }
+
+        var report = CommandRun.Run("analytics", "report", "--data-dir", data.Path);
+        Assert.True(report.ExitCode == 0, report.Error);
+        Assert.Equal("2", ReportTable.RowOf(report.Output, "runs of the game (sessions)")[1]);
+        Assert.Equal("2", ReportTable.RowOf(report.Output, "launches counted by the game")[1]);
+        Assert.Equal("1", ReportTable.RowOf(report.Output, "StartGame")[1]);
+        Assert.Equal(new[] { "1", "1" }, ReportTable.RowOf(report.Output, "Page_Setting")[1..3]);
+        Assert.Equal("1", ReportTable.RowOf(report.Output, "Reward_Revive")[1]); // requested once, by the death panel
+        Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_Die")[1]);
+        Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_GameOver")[1]);
     }
 
     private static string Shot(string name) => GameWindowFixture.OutputPath("e2e-" + name + ".png");
