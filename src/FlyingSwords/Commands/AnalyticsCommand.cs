@@ -131,17 +131,31 @@ public sealed class AnalyticsCommand : ICliCommand
         }
     }
 
-    private static int Switch(string? dataDir, bool on) => PrefsCommand.WithStore(dataDir, store =>
+    /// <summary>
+    /// Sets the player's switch in the saved progress. Like any change to the progress it waits for the
+    /// data folder's lock: a running game keeps its own copy of the progress and would save it over this.
+    /// </summary>
+    private static int Switch(string? dataDir, bool on)
     {
-        store.Set(GameData.AnalyticsOffKey, PrefKind.Int, on ? 0 : 1);
-        if (!store.IsPersistent)
+        string name = on ? "analytics on" : "analytics off";
+        string folder = DataFolder.Resolve(dataDir);
+        using var held = DataFolderLock.TryAcquire(folder, TimeSpan.FromSeconds(1), out bool elsewhere);
+        if (held == null && elsewhere)
         {
-            Console.Error.WriteLine($"analytics {(on ? "on" : "off")}: not saved: {store.Warning}");
+            Console.Error.WriteLine($"{name}: refused: FlyingSwords is running on {folder}; close the game first");
+            return 1;
+        }
+        using var store = SqlitePreferencesStore.Open(folder);
+        if (store.Unreadable) return 1;
+        store.Set(GameData.AnalyticsOffKey, PrefKind.Int, on ? 0 : 1);
+        if (store.SaveState != PrefsSaveState.Saved)
+        {
+            Console.Error.WriteLine($"{name}: not saved: {store.FilePath} cannot be written");
             return 1;
         }
         Console.Out.WriteLine(on ? "analytics: recording from the next start" : "analytics: nothing is recorded from the next start");
         return 0;
-    });
+    }
 
     private static string OneLine(string text) => string.Join(' ', text.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 }

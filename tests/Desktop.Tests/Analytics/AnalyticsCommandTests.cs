@@ -183,5 +183,18 @@ public class AnalyticsCommandTests
             Assert.True(store.TryGet(GameData.AnalyticsOffKey, out _, out var value));
             Assert.Equal(0, (int)value);
         }
+
+        // A running game holds the folder and would save its own copy of the progress over the switch.
+        using (DataFolderLock.TryAcquire(folder.Path, TimeSpan.Zero, out _))
+        {
+            var refused = CommandRun.Run("analytics", "off", "--data-dir", folder.Path);
+            Assert.Equal(1, refused.ExitCode);
+            Assert.Contains("refused", Assert.Single(refused.ErrorLines));
+        }
+        using (var store = SqlitePreferencesStore.Open(folder.Path))
+        {
+            Assert.True(store.TryGet(GameData.AnalyticsOffKey, out _, out var value));
+            Assert.Equal(0, (int)value);
+        }
     }
 }

@@ -131,13 +131,13 @@ public class AnalyticsFaultTests
         Assert.False(File.Exists(AnalyticsRows.File(folder.Path)));
     }
 
-    [ImmutableFolderFact]
+    [ImmutableFact]
     public void AnImmutableFolderIsTheSameAsAnUnwritableOne()
     {
         using var folder = new StoreFolder();
         RecordOneRun(folder.Path, "earlier");
-        foreach (string f in Directory.GetFiles(folder.Path)) ImmutableFolderFactAttribute.SetImmutable(f, true);
-        ImmutableFolderFactAttribute.SetImmutable(folder.Path, true);
+        string[] everything = [.. Directory.GetFiles(folder.Path), folder.Path];
+        Assert.True(ImmutableFactAttribute.Chattr(true, everything));
         try
         {
             using var log = new AnalyticsLog();
@@ -151,8 +151,7 @@ public class AnalyticsFaultTests
         }
         finally
         {
-            ImmutableFolderFactAttribute.SetImmutable(folder.Path, false);
-            foreach (string f in Directory.GetFiles(folder.Path)) ImmutableFolderFactAttribute.SetImmutable(f, false);
+            ImmutableFactAttribute.Chattr(false, everything);
         }
         Assert.Equal("ok", AnalyticsRows.IntegrityCheck(folder.Path));
         Assert.Equal(201, AnalyticsRows.All(folder.Path).Count);
