@@ -84,8 +84,12 @@ public static class SustainedAnalyticsRun
 
             Console.WriteLine($"analytics sustained run: {sent:N0} events in {runSeconds:0.0} s ({sent / runSeconds:N0} events/s, {perFrame:0.#} per frame at {FramesPerSecond} fps)");
             int slow = sorted.Count(x => x > 1000);
+            // When a slow frame falls matters: one early on is the JIT tiering this loop up (none with DOTNET_TieredCompilation=0).
+            var slowFrames = Enumerable.Range(FramesPerSecond, frames - FramesPerSecond).Where(f => frameCost[f] > 1000).Take(5)
+                .Select(f => $"{f / (double)FramesPerSecond:0.00} s: {frameCost[f] / 1000:0.0} ms").ToList();
             Console.WriteLine($"frame thread per frame: p50 {P(0.5):0.0} µs, p99 {P(0.99):0.0} µs, max {sorted[^1]:0.0} µs ({slow} of {sorted.Length} frames over 1 ms); " +
                               $"per event at the median frame {P(0.5) / perFrame * 1000:0} ns");
+            if (slowFrames.Count > 0) Console.WriteLine("frames over 1 ms at: " + string.Join(", ", slowFrames));
             Console.WriteLine($"frame thread allocation after warm-up: {allocated:N0} B over {sent - rate:N0} events");
             Console.WriteLine($"queue: max {firstHalf:N0} in the first half, {secondHalf:N0} in the second half, {pendingAtEnd:N0} at the end (capacity 65,536)");
             Console.WriteLine($"writer: written {recorder.Written:N0}, dropped {recorder.Dropped:N0}, final flush {(flushed ? "done" : "timed out")} in {flushMs:0} ms, file {fileBytes / 1024.0 / 1024.0:0.0} MB");
