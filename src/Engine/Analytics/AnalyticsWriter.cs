@@ -41,7 +41,7 @@ internal sealed class AnalyticsWriter
     private string _sessionKey = "", _sessionChannel = "";
 
     // One warning per episode, not per batch.
-    private bool _fullWarned, _busyWarned, _unavailableWarned;
+    private bool _fullWarned, _fullRecovered, _busyWarned, _unavailableWarned;
     private long _dropsReported;
 
     private long _written;
@@ -276,8 +276,11 @@ internal sealed class AnalyticsWriter
         }
         _ring.Advance(count);
         Interlocked.Add(ref _written, count);
-        if (_fullWarned || _busyWarned) EngineLog.Info($"analytics: writing to {_file} again");
-        _fullWarned = _busyWarned = false;
+        if (_busyWarned) EngineLog.Info($"analytics: writing to {_file} again");
+        _busyWarned = false;
+        // A nearly full disk takes small batches and refuses big ones: one warning for the run, not one per refusal.
+        if (_fullWarned && !_fullRecovered) EngineLog.Info($"analytics: {_file} takes events again; some may still be dropped while the disk is nearly full");
+        _fullRecovered |= _fullWarned;
         if (LogEnabled) EngineLog.Info($"analytics: wrote {count} event(s)");
         return true;
     }

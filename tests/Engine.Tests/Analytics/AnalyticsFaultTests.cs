@@ -158,26 +158,37 @@ public class AnalyticsFaultTests
     }
 
     [Fact]
-    public void AFullDiskDropsEventsWithOneWarningAndTheFileStaysWhole()
+    public void AFullDiskDropsEventsWithOneWarningForTheRunAndTheFileStaysWhole()
     {
         using var folder = new StoreFolder();
         using var log = new AnalyticsLog();
         var options = new AnalyticsOptions { FlushInterval = TimeSpan.FromMilliseconds(10), MaxPageCount = 16 };
-        long written;
         using (var recorder = AnalyticsRecorder.Open(folder.Path, options))
         {
             recorder.Start("key", "channel");
-            for (int batch = 0; batch < 20; batch++)
+            void FillUntilDropped()
             {
-                for (int i = 0; i < 200; i++) recorder.Event("filler", "value " + (batch * 200 + i));
-                Assert.True(recorder.Flush(Wait)); // a dropped batch is handled too
+                long before = recorder.Dropped;
+                for (int batch = 0; batch < 40 && recorder.Dropped == before; batch++)
+                {
+                    for (int i = 0; i < 200; i++) recorder.Event("filler", "value " + (batch * 200 + i));
+                    Assert.True(recorder.Flush(Wait)); // a dropped batch is handled too
+                }
+                Assert.True(recorder.Dropped > before, "the file never filled");
             }
-            Assert.True(recorder.Dropped > 0, "the file never filled");
-            written = recorder.Written;
+            FillUntilDropped();
+            // Room comes back (the player freed some), events are taken again, then the disk fills once more.
+            using (var c = AnalyticsRows.Raw(folder.Path, SqliteOpenMode.ReadWrite))
+            using (var cmd = c.CreateCommand()) { cmd.CommandText = "DELETE FROM events WHERE id % 2 = 0"; cmd.ExecuteNonQuery(); }
+            long written = recorder.Written;
+            recorder.Event("after-room");
+            Assert.True(recorder.Flush(Wait));
+            Assert.Equal(written + 1, recorder.Written);
+            FillUntilDropped();
         }
         Assert.Single(log.Warnings, l => l.Contains("disk is full"));
         Assert.Equal("ok", AnalyticsRows.IntegrityCheck(folder.Path));
-        Assert.Equal(written, AnalyticsRows.All(folder.Path).Count);
+        Assert.Contains("after-room", AnalyticsRows.Texts(folder.Path));
     }
 
     [Fact]
