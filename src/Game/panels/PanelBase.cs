@@ -55,14 +55,18 @@ public class PanelBase : Behaviour
     /// the same request, changes nothing. <paramref name="waiting"/> is off while the ad runs, and
     /// on again at once when no ad could be shown.
     /// </summary>
-    protected void RequestReward(EAdsPos pos, Action<bool> onAnswer, Button? waiting = null)
+    protected void RequestReward(EAdsPos pos, Action<bool> onAnswer, Button? waiting = null) =>
+        RequestAd(EAdsType.Rewards, pos, onAnswer, waiting);
+
+    /// <summary>As <see cref="RequestReward"/>, for an ad of any format that pays on its answer.</summary>
+    protected void RequestAd(EAdsType format, EAdsPos pos, Action<bool> onAnswer, Button? waiting = null)
     {
         var sdk = SdkManager.Instance;
         if (sdk == null) return;
         SetInteractable(waiting, false);
         int opening = _opening;
         bool answered = false;
-        sdk.ShowAds(EAdsType.Rewards, pos, false, rewarded =>
+        sdk.ShowAds(format, pos, false, rewarded =>
         {
             if (answered || !IsOpen || opening != _opening) return;
             answered = true;

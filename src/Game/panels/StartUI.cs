@@ -27,6 +27,8 @@ public sealed class StartUI : PanelBase
     public Graphic? m_logo;
     public RectTransform? InputField_;
     public SettingUI? settingUI;
+    public RewardPanel? rewardPanel;
+    public StrengthenPanel? strengthenPanel;
     public float pos_x, pos_y, pos_z;
     public float lastClickTime = -1;
     public float timeLimit = 0.2f;
@@ -165,12 +167,14 @@ public sealed class StartUI : PanelBase
     public void OnRewardButtonClick()
     {
         if (IsClickLimit()) return;
+        rewardPanel?.OpenPanel(null);
     }
 
     public void OnStrengthenButtonClick()
     {
         if (IsClickLimit()) return;
         if (GameData.StrengthenWeaponState != 0) UiManager.Instance?.ToastTips(Transform.Parent, StrongerToast);
+        else strengthenPanel?.OpenPanel(null);
     }
 
     public void OnLevelUpButtonClick()

@@ -22,4 +22,21 @@ public static class UiTween
         float offset = rt.LocalPosition.Y - rt.AnchoredPosition.Y;
         return rt.DoLocalMoveY(offset + y, duration);
     }
+
+    /// <summary>A panel's card grows from nothing to its size (on the real clock, so a paused game still shows it).</summary>
+    public static void PopIn(Transform? card, float duration)
+    {
+        if (card == null) return;
+        card.KillTweens();
+        card.LocalScale = new Vector3(0, 0, 1);
+        card.DoScale(1, duration).SetEase(Ease.OutBack).SetUpdate(true);
+    }
+
+    /// <summary>A panel's card shrinks away.</summary>
+    public static void PopOut(Transform? card, float duration)
+    {
+        if (card == null) return;
+        card.KillTweens();
+        card.DoScale(0, duration).SetUpdate(true);
+    }
 }

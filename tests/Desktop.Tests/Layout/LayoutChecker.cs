@@ -79,6 +79,7 @@ internal sealed class LayoutChecker
             {
                 if (c is not Graphic g || !g.Enabled || g.Color.A * alpha <= 0.02f) continue;
                 if (g is Text text && text.DisplayText.Length == 0) continue;
+                if (IsHiddenPlaceholder(g)) continue;
                 if (_backdrops.Contains(go.Name)) { if (go.Name == "Dim") dimAt = into.Count; continue; }
                 var box = BoxOf(rt);
                 if (box.Width <= 0 || box.Height <= 0) continue;
@@ -86,6 +87,14 @@ internal sealed class LayoutChecker
             }
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), alpha, into, ref dimAt);
+    }
+
+    // A field's placeholder is not drawn while the field holds text.
+    private static bool IsHiddenPlaceholder(Graphic g)
+    {
+        for (var t = g.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<InputField>() is { } field) return ReferenceEquals(field.Placeholder, g) && field.Text.Length > 0;
+        return false;
     }
 
     public LayoutChecker CheckOverlaps(List<Widget> widgets)

@@ -26,6 +26,7 @@ public sealed class ScreenLayoutTests
         [
             "logo", "start", "settings", "settings (debug build)", "privacy policy", "match", "pause",
             "speed-up", "speed-up (level mode)", "death", "game over", "game over (no continues, share)",
+            "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -121,7 +122,9 @@ public sealed class ScreenLayoutTests
         .Allow("text_level", "levelBadge")             // the rank title on its badge
         .Allow("Text", "Glow")                         // the start button's caption in its halo
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
-        .AllowOffScreen("setButton")                   // docked at the left edge, its rim just past it
+        .Allow("Coin", "Glow").Allow("curRewardText", "Glow").Allow("curRewardImage", "Glow") // the prize in its halo
+        .AllowOffScreen("setButton").AllowOffScreen("strengthenButton").AllowOffScreen("levelUpButton") // docked at the left edge, rims just past it
+        .AllowOffScreen("rewardButton")                // docked at the right edge
         .Skip("indicator").Skip("Hint").Skip("tipsPool").Skip("worldHints").Skip("coinRandomGenerateObject"); // markers, hints and coins fly over everything
 
     private static void Open(string screen, HeadlessHost host, GameScene scene)
@@ -149,6 +152,20 @@ public sealed class ScreenLayoutTests
                 host.RunFor(0.5);
                 if (screen == "privacy policy") start.settingUI!.privacyPolicyButton!.OnClick.Invoke();
                 host.RunFor(0.3);
+                return;
+            case "strengthen":
+                start.OnStrengthenButtonClick();
+                host.RunFor(0.5);
+                return;
+            case "reward (skin prize)" or "reward (gold prize, tester id)":
+                bool gold = screen.Contains("gold", StringComparison.Ordinal);
+                if (gold) GameData.RedeemCodeDiyAdId = "b0123456789abc";
+                start.OnRewardButtonClick();
+                var reward = start.rewardPanel!;
+                reward.curRewardItem = gold ? new RewardItem((int)EAdsType.Rewards, (int)EAdsPos.Reward_RandomGold100, RewardItem.Gold100, 1199)
+                    : new RewardItem((int)EAdsType.Rewards, (int)EAdsPos.Reward_RandomCore, RewardItem.CoreSkin, 12);
+                reward.ShowReward();
+                host.RunFor(0.5);
                 return;
         }
 

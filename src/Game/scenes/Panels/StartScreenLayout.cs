@@ -19,7 +19,7 @@ public static class StartScreenLayout
         PanelText logo, level, placeholder, typed;
         Decor fallback;
         Picture field;
-        PanelButton start, set;
+        PanelButton start, set, strengthen, levelUp, reward;
         Box left;
         var panel = new Box("startUIPanel")
         {
@@ -55,8 +55,18 @@ public static class StartScreenLayout
                 // Docked at the screen edge: its left edge sits just past the border.
                 left = new Box("leftButtons")
                 {
-                    Pivot = new Vector2(0, 0.5f), Position = new Vector2(-550, -160), Size = new Vector2(200, 220),
-                    Children = [set = new PanelButton("setButton", ButtonStyle.Blue, "设置") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 0), Size = new Vector2(200, 190), FontSize = 34 }],
+                    Pivot = new Vector2(0, 0.5f), Position = new Vector2(-550, -60), Size = new Vector2(200, 640),
+                    Children =
+                    [
+                        set = new PanelButton("setButton", ButtonStyle.Blue, "设置") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 215), Size = new Vector2(200, 190), FontSize = 34 },
+                        strengthen = new PanelButton("strengthenButton", ButtonStyle.Red, "变强") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 0), Size = new Vector2(200, 190), FontSize = 34 },
+                        levelUp = new PanelButton("levelUpButton", ButtonStyle.Purple, "皮肤") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, -215), Size = new Vector2(200, 190), FontSize = 34 },
+                    ],
+                },
+                // Docked at the right edge, clear above the right-hand group.
+                reward = new PanelButton("rewardButton", ButtonStyle.Orange, "奖励")
+                {
+                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, 260), Size = new Vector2(200, 190), FontSize = 34,
                 },
             ],
         };
@@ -64,10 +74,14 @@ public static class StartScreenLayout
         start.RectTransform.Find("Glow")!.SetAsFirstSibling();
         // The settings button shows its gear over a small caption.
         _ = new Decor("Gear") { Parent = set.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(80, 80), Sprite = PanelArt.GearIcon };
-        var setLabel = set.LabelText.RectTransform;
-        setLabel.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
-        setLabel.SizeDelta = new Vector2(160, 50);
-        setLabel.AnchoredPosition = new Vector2(14, -48);
+        CaptionUnderIcon(set, 14);
+        // The menu buttons of the give-away and skin screens show their picture the same way.
+        _ = new Decor("Icon") { Parent = strengthen.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(90, 90), Sprite = GameArt.Sword(7) };
+        CaptionUnderIcon(strengthen, 14);
+        _ = new Decor("Icon") { Parent = levelUp.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(86, 86), Sprite = GameArt.Core(3) };
+        CaptionUnderIcon(levelUp, 14);
+        _ = new Decor("Icon") { Parent = reward.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(86, 86), Sprite = PanelArt.Coin };
+        CaptionUnderIcon(reward, -14);
 
         field.RaycastTarget = true;
         var input = field.GameObject.AddComponent<InputField>();
@@ -76,6 +90,8 @@ public static class StartScreenLayout
         input.Placeholder = placeholder.Text;
 
         var settings = SettingLayout.Build(panel.RectTransform);
+        var strengthenPanel = GiftLayout.BuildStrengthen(panel.RectTransform);
+        var rewardPanel = GiftLayout.BuildReward(panel.RectTransform);
 
         var ui = new StartUI
         {
@@ -86,6 +102,11 @@ public static class StartScreenLayout
             img_gold = gold.RectTransform,
             startGameButton = start.Button,
             setButton = set.Button,
+            strengthenButton = strengthen.Button,
+            levelUpButton = levelUp.Button,
+            rewardButton = reward.Button,
+            strengthenPanel = strengthenPanel,
+            rewardPanel = rewardPanel,
             m_logo = logo.Text,
             InputField_ = field.RectTransform,
             settingUI = settings,
@@ -94,5 +115,14 @@ public static class StartScreenLayout
         panel.GameObject.AddComponent(ui);
         input.OnEndEdit.AddListener(ui.OnInputField);
         return ui;
+    }
+
+    // The caption sits small under the button's picture; x moves both off the screen edge.
+    private static void CaptionUnderIcon(PanelButton button, float x)
+    {
+        var label = button.LabelText.RectTransform;
+        label.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+        label.SizeDelta = new Vector2(160, 50);
+        label.AnchoredPosition = new Vector2(x, -48);
     }
 }
