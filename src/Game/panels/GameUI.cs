@@ -19,6 +19,8 @@ public sealed class GameUI : PanelBase
     public Button? speedUpButton;
     public DoubleKill? m_doubleKill;
     public RanKing? ranKing;
+    /// <summary>The attribute choice panel's template; <see cref="ShowRoleUpLevelPanel"/> makes one from it.</summary>
+    public GameObject? roleUpLevelTemplate;
 
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
@@ -72,9 +74,16 @@ public sealed class GameUI : PanelBase
     public override void ClosePanel(VoidNullmethod? closeCallBack)
     {
         base.ClosePanel(closeCallBack);
+        RoleUpLevelPanel.CloseOpen();
         GameObject.SetActive(false);
         SdkManager.Instance?.HideBanner();
         callBack(closeCallBack);
+    }
+
+    /// <summary>One more attribute choice for the hero: a new choice panel, or one more choice on the one showing.</summary>
+    public void ShowRoleUpLevelPanel()
+    {
+        if (roleUpLevelTemplate != null) RoleUpLevelPanel.Create(roleUpLevelTemplate, Transform);
     }
 
     public void SetGold(int v)

@@ -26,7 +26,7 @@ public sealed class ScreenLayoutTests
         [
             "logo", "start", "settings", "settings (debug build)", "privacy policy", "match", "pause",
             "speed-up", "speed-up (level mode)", "death", "game over", "game over (no continues, share)",
-            "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
+            "attribute choice", "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -184,6 +184,10 @@ public sealed class ScreenLayoutTests
                 hud.SetGold(123456);
                 host.RunFor(1.5); // the strip is in, the banners unfolded and not yet gone
                 return;
+            case "attribute choice":
+                hud.ShowRoleUpLevelPanel();
+                hud.ShowRoleUpLevelPanel();
+                break;
             case "pause":
                 hud.SetingGame();
                 break;

@@ -66,6 +66,7 @@ public static class HudLayout
 
         var dieTime = new PanelText("dieTime") { Parent = panel.RectTransform, Position = new Vector2(0, 300), Size = new Vector2(300, 120), FontSize = 90, Color = PanelArt.Gold, Bold = true, Active = false };
 
+        var roleUp = BuildRoleUpLevel(panel.RectTransform);
         var die = DeathLayout.BuildDiePanel(panel.RectTransform);
         var over = DeathLayout.BuildGameOverPanel(panel.RectTransform);
 
@@ -74,9 +75,61 @@ public static class HudLayout
         {
             Timer_ = timer, goldText = gold.Gold, diePanel = die, dieTime = dieTime.GameObject, overPanel = over,
             pauseButton = pause.Button, speedUpButton = speed.Button, m_doubleKill = kills, ranKing = ranking,
+            roleUpLevelTemplate = roleUp,
         };
         panel.GameObject.AddComponent(ui);
         return ui;
+    }
+
+    /// <summary>
+    /// The template of the attribute choice: a card low on the screen, clear of the board and the
+    /// strip, with six buttons in two rows, each the attribute's pickup over its name.
+    /// </summary>
+    private static GameObject BuildRoleUpLevel(Transform hud)
+    {
+        PanelText left;
+        var buttons = new PanelButton[6];
+        (string name, ERoleUpType type, ButtonStyle style, string label)[] choices =
+        [
+            ("attackButton", ERoleUpType.BulletAttack, ButtonStyle.Red, "攻击"),
+            ("countButton", ERoleUpType.BulletCount, ButtonStyle.Orange, "数量"),
+            ("hpButton", ERoleUpType.PlayerHp, ButtonStyle.Green, "生命"),
+            ("scopeButton", ERoleUpType.AttackScope, ButtonStyle.Purple, "范围"),
+            ("speedButton", ERoleUpType.MoveSpeed, ButtonStyle.Blue, "移动"),
+            ("recoverButton", ERoleUpType.PlayerHpRecover, ButtonStyle.Green, "回复"),
+        ];
+        for (int i = 0; i < choices.Length; i++)
+        {
+            var c = choices[i];
+            var b = new PanelButton(c.name, c.style, c.label) { Size = new Vector2(230, 150), FontSize = 36 };
+            _ = new Decor("Icon") { Parent = b.RectTransform, Position = new Vector2(0, 24), Size = new Vector2(64, 64), Sprite = GameArt.Pickup((int)c.type) };
+            var label = b.LabelText.RectTransform;
+            label.SetAnchors(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f));
+            label.SizeDelta = new Vector2(200, 50);
+            label.AnchoredPosition = new Vector2(0, -38);
+            buttons[i] = b;
+        }
+        var card = new Card("roleUpLevelPanel")
+        {
+            Parent = hud, Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Position = new Vector2(0, 300), Width = 820, Spacing = 20,
+            Padding = new Padding(30, 24, 30, 34),
+            Children =
+            [
+                left = new PanelText("leftText") { Size = new Vector2(700, 64), FontSize = 42, Color = PanelArt.TitleGold, Bold = true, Outline = 4 },
+                new Grid("choices")
+                {
+                    Columns = 3, CellSize = new Vector2(230, 150), Spacing = new Vector2(20, 20), Size = new Vector2(730, 320), ChildAlignment = TextAnchor.MiddleCenter,
+                    Children = buttons,
+                },
+            ],
+        };
+        card.Active = false;
+        card.GameObject.AddComponent(new RoleUpLevelPanel
+        {
+            attackButton = buttons[0].Button, countButton = buttons[1].Button, hpButton = buttons[2].Button,
+            scopeButton = buttons[3].Button, speedButton = buttons[4].Button, recoverButton = buttons[5].Button, leftText = left.Text,
+        });
+        return card.GameObject;
     }
 
     // The board stacks its rows in ranking order; its first child is the row template.
