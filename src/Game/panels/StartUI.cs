@@ -29,6 +29,7 @@ public sealed class StartUI : PanelBase
     public SettingUI? settingUI;
     public RewardPanel? rewardPanel;
     public StrengthenPanel? strengthenPanel;
+    public LevelUpPanel? levelUpPanel;
     public float pos_x, pos_y, pos_z;
     public float lastClickTime = -1;
     public float timeLimit = 0.2f;
@@ -180,6 +181,9 @@ public sealed class StartUI : PanelBase
     public void OnLevelUpButtonClick()
     {
         if (IsClickLimit()) return;
+        if (levelUpPanel == null) return;
+        ShowMain(false);
+        levelUpPanel.OpenPanel(null);
     }
 
     public void OnLevelButtonClick()

@@ -61,12 +61,13 @@ internal sealed class LayoutChecker
     {
         var all = new List<Widget>();
         int dimAt = -1;
-        Walk(root, 1f, all, ref dimAt);
+        Walk(root, 1f, all, ref dimAt, null);
         var shown = all.Where(w => Overlaps(w.Box, screen)).ToList();
         return dimAt < 0 ? shown : shown.Where(w => w.Order >= dimAt).ToList();
     }
 
-    private void Walk(Transform t, float alpha, List<Widget> into, ref int dimAt)
+    // A recycling list draws only what lies inside its rect: rows scrolled past its edges are not checked.
+    private void Walk(Transform t, float alpha, List<Widget> into, ref int dimAt, Rect? clip)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || _skipped.Contains(go.Name)) return;
@@ -75,6 +76,7 @@ internal sealed class LayoutChecker
         if (alpha <= 0.02f || t.LossyScale.X == 0 || t.LossyScale.Y == 0) return;
         if (t is RectTransform rt)
         {
+            if (go.GetComponent<ScrollList>() != null) clip = BoxOf(rt);
             foreach (var c in go.Components)
             {
                 if (c is not Graphic g || !g.Enabled || g.Color.A * alpha <= 0.02f) continue;
@@ -83,10 +85,11 @@ internal sealed class LayoutChecker
                 if (_backdrops.Contains(go.Name)) { if (go.Name == "Dim") dimAt = into.Count; continue; }
                 var box = BoxOf(rt);
                 if (box.Width <= 0 || box.Height <= 0) continue;
+                if (clip is { } cr && (box.XMin < cr.XMin - 0.5f || box.XMax > cr.XMax + 0.5f || box.YMin < cr.YMin - 0.5f || box.YMax > cr.YMax + 0.5f)) continue;
                 into.Add(new Widget(g, box, into.Count));
             }
         }
-        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), alpha, into, ref dimAt);
+        for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), alpha, into, ref dimAt, clip);
     }
 
     // A field's placeholder is not drawn while the field holds text.

@@ -26,7 +26,7 @@ public sealed class ScreenLayoutTests
         [
             "logo", "start", "settings", "settings (debug build)", "privacy policy", "match", "pause",
             "speed-up", "speed-up (level mode)", "death", "game over", "game over (no continues, share)",
-            "attribute choice", "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
+            "attribute choice", "skins", "skins (formations, locked item selected)", "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -122,6 +122,7 @@ public sealed class ScreenLayoutTests
         .Allow("text_level", "levelBadge")             // the rank title on its badge
         .Allow("Text", "Glow")                         // the start button's caption in its halo
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
+        .Allow("Image", "ImageBg")                     // a skin's picture in its halo
         .Allow("Coin", "Glow").Allow("curRewardText", "Glow").Allow("curRewardImage", "Glow") // the prize in its halo
         .AllowOffScreen("setButton").AllowOffScreen("strengthenButton").AllowOffScreen("levelUpButton") // docked at the left edge, rims just past it
         .AllowOffScreen("rewardButton")                // docked at the right edge
@@ -151,6 +152,16 @@ public sealed class ScreenLayoutTests
                 start.OnSetButtonClick();
                 host.RunFor(0.5);
                 if (screen == "privacy policy") start.settingUI!.privacyPolicyButton!.OnClick.Invoke();
+                host.RunFor(0.3);
+                return;
+            case "skins" or "skins (formations, locked item selected)":
+                start.OnLevelUpButtonClick();
+                host.RunFor(0.5);
+                if (screen != "skins")
+                {
+                    start.levelUpPanel!.SelectTab(2);
+                    start.levelUpPanel.Select(1);
+                }
                 host.RunFor(0.3);
                 return;
             case "strengthen":

@@ -92,6 +92,7 @@ public static class StartScreenLayout
         var settings = SettingLayout.Build(panel.RectTransform);
         var strengthenPanel = GiftLayout.BuildStrengthen(panel.RectTransform);
         var rewardPanel = GiftLayout.BuildReward(panel.RectTransform);
+        var levelUpPanel = LevelUpLayout.Build(panel.RectTransform);
 
         var ui = new StartUI
         {
@@ -107,6 +108,7 @@ public static class StartScreenLayout
             rewardButton = reward.Button,
             strengthenPanel = strengthenPanel,
             rewardPanel = rewardPanel,
+            levelUpPanel = levelUpPanel,
             m_logo = logo.Text,
             InputField_ = field.RectTransform,
             settingUI = settings,

@@ -1,0 +1,130 @@
+using Engine;
+using Engine.UI;
+using Engine.UI.Kit;
+using Game;
+
+namespace Game.Tests.Panels;
+
+/// <summary>The start screen's skin page and the attribute row widgets.</summary>
+[Collection("World")]
+public class LevelUpPanelTests
+{
+    private static (PanelWorld w, LevelUpPanel page) Open()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Start.OnLevelUpButtonClick();
+        w.Host.RunFor(0.3);
+        return (w, w.Start.levelUpPanel!);
+    }
+
+    // Rows have no button of their own: a tap on a row reaches the list, which reports the row.
+    private static void Choose(LevelUpPanel page, int row) => page.scrollList!.OnItemClick.Invoke(row);
+
+    [Fact]
+    public void TheFirstOpeningOwnsItemZeroOfEveryKindAndListsEveryItemWithItsLevels()
+    {
+        var (w, page) = Open();
+        Assert.True(page.IsOpen);
+        Assert.Equal(1, GameData.OpenPackPanelCount);
+        Assert.True(GameData.IsSkinUnlock(Common.SkinState[(int)ShopItemType.Core], 0));
+        Assert.Equal(SkinTable.SwordCount, page.levelUpItems.Count);
+        GameData.SetLevelUpItem(PackItemType.Core, 4, 2, 7);
+        page.SelectTab(1);
+        Assert.Equal(SkinTable.CoreCount, page.levelUpItems.Count);
+        Assert.Equal(7, page.levelUpItems[4].levels[2]);
+        Assert.False(w.Start.startGameButton!.Transform.LocalScale.X > 0.5f); // the menu is out of the way
+    }
+
+    [Fact]
+    public void AnOwnedSkinIsPutOnAndSavedALockedOneOnlyShowsHowToGetIt()
+    {
+        var (w, page) = Open();
+        GameData.UnlockCoreSkin(5);
+        page.SelectTab(1);
+        Choose(page, 5);
+        Assert.Equal(5, GameData.CoreSkinIndex);
+        Assert.Equal(LevelUpPanel.UsedText, page.tipsText!.Content);
+        Assert.True(page.useSkinButton!.GameObject.ActiveSelf);
+
+        w.Host.RunFor(0.2);
+        Choose(page, 9);
+        Assert.Equal(5, GameData.CoreSkinIndex);
+        Assert.Equal(LevelUpPanel.LockedText, page.tipsText.Content);
+        Assert.False(page.useSkinButton.GameObject.ActiveSelf);
+
+        w.Host.RunFor(0.2);
+        page.SelectTab(2);
+        GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.SwordArray], 3);
+        Choose(page, 3);
+        Assert.Equal(3, GameData.SwordArrayIndex);
+    }
+
+    [Fact]
+    public void ASecondUseWithinATenthOfASecondSaysSoAndChangesNothing()
+    {
+        var (w, page) = Open();
+        GameData.UnlockBulletSkin(2);
+        GameData.UnlockBulletSkin(3);
+        Choose(page, 2);
+        Choose(page, 3);
+        Assert.Equal(2, GameData.BulletSkin);
+        Assert.Contains(LevelUpPanel.TooFastToast, w.Toasts());
+        w.Host.RunFor(0.2);
+        w.Click(page.useSkinButton!);
+        Assert.Equal(3, GameData.BulletSkin);
+    }
+
+    [Fact]
+    public void ClosingPutsTheSavedSkinsBackOnThePreviewAndBringsTheMenuBack()
+    {
+        var (w, page) = Open();
+        GameData.UnlockCoreSkin(6);
+        page.SelectTab(1);
+        Choose(page, 6);
+        w.Click(page.closeSkinButton!);
+        Assert.False(page.IsOpen);
+        w.Host.RunFor(0.5);
+        Assert.False(page.GameObject.ActiveSelf);
+        Assert.Equal(6, GameData.CoreSkinIndex);
+        Assert.True(w.Start.startGameButton!.Transform.LocalScale.X > 0.9f);
+
+        w.StartMatch();
+        Assert.Equal(6, w.Gm.player!.coreSkinIndex);
+    }
+
+    [Fact]
+    public void TheRowWidgetsShowLevelAndPriceOrTheTopLevelAndReportTheirPlace()
+    {
+        using var world = TestWorld.Fresh(1);
+        var list = new Box("rows").RectTransform;
+        var reported = new List<int>();
+        UILevelUpTipsItem Row(int i)
+        {
+            var row = new Box("row" + i) { Parent = list };
+            var title = new Label("titleText") { Parent = row.RectTransform };
+            var level = new Label("levelText") { Parent = row.RectTransform };
+            var button = new ButtonBox("levelUpButton") { Parent = row.RectTransform };
+            var gold = new Box("Gold") { Parent = button.RectTransform };
+            _ = new Label("GoldText") { Parent = gold.RectTransform };
+            return (UILevelUpTipsItem)row.GameObject.AddComponent(new UILevelUpTipsItem { titleText = title.Text, levelText = level.Text });
+        }
+        var first = Row(0);
+        var second = Row(1);
+        world.Host.Step();
+        first.InitUI(Common.LevelTxt[0], 3, 400, reported.Add);
+        second.InitUI(Common.LevelTxt[2], 99, 9900, reported.Add);
+        Assert.Equal("Lv3", first.levelText!.Content);
+        Assert.Equal("400", first.levelUpGoldText!.Content);
+        second.levelUpButton!.OnClick.Invoke();
+        first.levelUpButton!.OnClick.Invoke();
+        Assert.Equal([1, 0], reported);
+
+        second.InitMaxUI(Common.LevelTxt[2], "满级");
+        Assert.Equal("满级", second.levelText!.Content);
+        Assert.False(second.levelUpButton.GameObject.ActiveSelf);
+        first.UpdateUI(4, 500);
+        Assert.Equal("Lv4", first.levelText.Content);
+        Assert.Equal("500", first.levelUpGoldText.Content);
+    }
+}
