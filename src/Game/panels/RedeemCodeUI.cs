@@ -91,7 +91,7 @@ public sealed class RedeemCodeUI : Behaviour
         lastClickTime = now;
         if (tooSoon)
         {
-            UiManager.Instance?.ToastTips(Transform, TooFastToast);
+            UiManager.Instance?.ToastTips(TooFastToast);
             return;
         }
         Redeem(inputField?.Text ?? "");
@@ -103,13 +103,13 @@ public sealed class RedeemCodeUI : Behaviour
         var ui = UiManager.Instance;
         if (IsGiftCode(text))
         {
-            if (GameData.RedeemGiftCodeState != 0) { ui?.ToastTips(Transform, AlreadyRedeemedToast); return; }
+            if (GameData.RedeemGiftCodeState != 0) { ui?.ToastTips(AlreadyRedeemedToast); return; }
             GameData.RedeemGiftCodeState = 1;
-            ui?.UpdateGold(GiftGold, Transform);
+            ui?.UpdateGold(GiftGold);
             return;
         }
-        if (!IsAdId(text, adid.Length)) { ui?.ToastTips(Transform, InvalidCodeToast); return; }
-        ui?.ToastTips(Transform, SwitchIdToast + text);
+        if (!IsAdId(text, adid.Length)) { ui?.ToastTips(InvalidCodeToast); return; }
+        ui?.ToastTips(SwitchIdToast + text);
         GameData.RedeemCodeDiyAdId = text;
     }
 

@@ -24,6 +24,8 @@ public sealed class RewardPanel : PanelBase
     public Text? curRewardText;
     /// <summary>The frames around the picture and around the number; one of them shows.</summary>
     public GameObject? imageFrame, textFrame;
+    /// <summary>Says what the prize is.</summary>
+    public Text? curRewardName;
     /// <summary>The gift-code row under the prize; it decides each opening whether it shows.</summary>
     public RedeemCodeUI? redeemCodeUI;
 
@@ -119,6 +121,8 @@ public sealed class RewardPanel : PanelBase
             float s = item.type == RewardItem.CoreSkin ? 1f : 3.8f / 4.5f;
             t.LocalScale = new Vector3(s, s, 1);
         }
+        if (curRewardName != null)
+            curRewardName.Content = item.type switch { RewardItem.BulletSkin => "飞剑皮肤", RewardItem.CoreSkin => "剑心皮肤", _ => "金币" };
         if (!item.IsSkin && curRewardText != null)
             curRewardText.Content = item.num.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }

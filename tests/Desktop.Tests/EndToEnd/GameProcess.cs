@@ -104,6 +104,12 @@ internal sealed class GameProcess : IDisposable
         Await(() => _widgets[widget.Name].State != WidgetState.Pressed, $"'{name}' to be released");
     }
 
+    /// <summary>Types <paramref name="text"/> into the window as key presses (into the field that has the focus).</summary>
+    public void Type(string text) => Xdotool("type", "--window", Window, "--delay", "60", text);
+
+    /// <summary>Waits until the game shows <paramref name="gold"/>.</summary>
+    public void WaitForGold(int gold) => Await(() => _gold == gold, $"the gold to read {gold}");
+
     /// <summary>
     /// F12 in the window once the widget <paramref name="once"/> takes clicks (its screen has come to
     /// rest); the picture is moved to <paramref name="path"/> when the game reports it written.

@@ -50,7 +50,7 @@ public static class GiftLayout
     {
         PanelButton take, another, cancel, redeem, playAd;
         Decor prize;
-        PanelText gold, count, placeholder, typed;
+        PanelText gold, count, placeholder, typed, prizeName;
         Box imageFrame, textFrame;
         Picture field;
         Card card;
@@ -88,6 +88,7 @@ public static class GiftLayout
                                 },
                             ],
                         },
+                        prizeName = new PanelText("curRewardName") { Size = new Vector2(600, 60), FontSize = 42, Color = PanelArt.TitleGold, Bold = true },
                         take = new PanelButton("rewardButton", ButtonStyle.Green, "免费领取") { Size = new Vector2(600, 140), FontSize = 56, Icon = PanelArt.AdIcon },
                         new Row("moreRow")
                         {
@@ -149,7 +150,7 @@ public static class GiftLayout
         {
             rewardButton = take.Button, randomButton = another.Button, cancelButton = cancel.Button, card = card.RectTransform,
             curRewardImage = prize.Image, curRewardText = gold.Text, imageFrame = imageFrame.GameObject, textFrame = textFrame.GameObject,
-            redeemCodeUI = redeemUi,
+            redeemCodeUI = redeemUi, curRewardName = prizeName.Text,
         };
         root.GameObject.AddComponent(panel);
         return panel;

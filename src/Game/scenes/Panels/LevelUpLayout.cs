@@ -9,7 +9,7 @@ namespace Game;
 /// <summary>The start screen's skin page: a tall card with the three kind tabs, the recycling list and the back button.</summary>
 public static class LevelUpLayout
 {
-    public const float ListWidth = 860, ListHeight = 1000, RowWidth = 820;
+    public const float ListWidth = 860, ListHeight = 960, RowWidth = 820;
 
     public static LevelUpPanel Build(Transform parent)
     {
@@ -25,10 +25,11 @@ public static class LevelUpLayout
             Parent = parent, Stretch = Axes.Both,
             Children =
             [
-                new Dim(),
+                // Light, so the level strip above the card stays readable.
+                new Dim() { Color = PanelArt.Dim.WithAlpha(0.3f) },
                 card = new Card("Card")
                 {
-                    Position = new Vector2(0, 20), Width = 940, Spacing = 26,
+                    Position = new Vector2(0, -110), Width = 940, Spacing = 26,
                     Children =
                     [
                         new Heading("皮肤"),
