@@ -104,6 +104,8 @@ public sealed class RedeemCodeUI : Behaviour
         if (IsGiftCode(text))
         {
             if (GameData.RedeemGiftCodeState != 0) { ui?.ToastTips(AlreadyRedeemedToast); return; }
+            // A full purse could take none of the gift: it stays to be taken later.
+            if (GameData.GoldCount == int.MaxValue) { ui?.ToastTips(UiManager.GoldFullToast); return; }
             GameData.RedeemGiftCodeState = 1;
             ui?.UpdateGold(GiftGold);
             return;

@@ -314,6 +314,20 @@ public class GiftScreensTests
         Assert.False(redeem.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(int.MaxValue - 10, int.MaxValue, 1f)]
+    [InlineData(int.MaxValue, int.MaxValue, 0f)]
+    public void TheGiftOnANearlyFullPurseStopsAtTheLimitAndAFullPurseKeepsTheGiftForLater(int gold, int after, float redeemed)
+    {
+        var w = AtStart();
+        GameData.GoldCount = gold;
+        var redeem = OpenRedeem(w);
+        Enter(w, redeem, "fj520");
+        Assert.Equal(after, GameData.GoldCount);
+        Assert.Equal(redeemed, GameData.RedeemGiftCodeState);
+        if (redeemed == 0) Assert.Contains(UiManager.GoldFullToast, w.Toasts());
+    }
+
     [Fact]
     public void APressWithinATenthOfASecondDoesNothingAndRestartsTheInterval()
     {

@@ -44,12 +44,15 @@ public class LevelUpPanelTests
         page.SelectTab(1);
         Choose(page, 5);
         Assert.Equal(5, GameData.CoreSkinIndex);
+        Assert.Contains("Button=Pack_ClickItem_Core_5", w.Analytics.Events);
+        Assert.Contains("Button=Pack_Use_Core_5", w.Analytics.Events);
         Assert.Equal(LevelUpPanel.UsedText, page.tipsText!.Content);
         Assert.True(page.useSkinButton!.GameObject.ActiveSelf);
 
         w.Host.RunFor(0.2);
         Choose(page, 9);
         Assert.Equal(5, GameData.CoreSkinIndex);
+        Assert.DoesNotContain("Button=Pack_Use_Core_9", w.Analytics.Events);
         Assert.Equal(LevelUpPanel.LockedText, page.tipsText.Content);
         Assert.False(page.useSkinButton.GameObject.ActiveSelf);
 
