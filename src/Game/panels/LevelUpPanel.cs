@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.Rendering;
+using Engine.Resources;
 using Engine.Tweening;
 using Engine.UI;
 using Framework;
@@ -44,6 +45,7 @@ public sealed class LevelUpPanel : PanelBase
     private static readonly Color SelectedRow = Color.FromHex(0xFFD54A).WithAlpha(0.3f), NormalRow = new(1, 1, 1, 0.1f);
     private static readonly string[] KindNames = ["Bullet", "Core", "SwordArray"];
     private Sequence? _hideLater;
+    private bool _waitingPictures;
 
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
@@ -147,11 +149,35 @@ public sealed class LevelUpPanel : PanelBase
         levelUpItems.Clear();
         sprites.Clear();
         var (pack, count) = Kind();
+        _ = GameArt.SwordSkinCount; // the art registers its pictures with the store
         for (int id = 0; id < count; id++)
         {
             levelUpItems.Add(GameData.GetLevelUpItem(pack, id));
-            sprites.Add(curType switch { 0 => SkinTable.Sword(id), 1 => SkinTable.Core(id), _ => GameArt.FormationIcon(id) });
+            sprites.Add(null); // made off the main thread when its row first shows
         }
+    }
+
+    private string PictureName(int id) => (curType switch { 0 => "sword/", 1 => "core/", _ => "formation/" }) + id.ToString(CultureInfo.InvariantCulture);
+
+    // The row's picture if it is made; else it is asked for on a worker and the row shows a placeholder until then.
+    private Sprite? PictureOf(int index)
+    {
+        if (sprites[index] is { } ready) return ready;
+        string name = PictureName(levelUpItems[index].ID);
+        var store = ResourceStore.Shared;
+        if (store.TryGet<Sprite>(name, out var made)) return sprites[index] = made;
+        if (!store.Contains(name)) return null;
+        _waitingPictures = true;
+        store.GetAsync<Sprite>(name).ContinueWith(t => CLogger.LogWarningFormat("skin picture {0}: {1}", name, t.Exception?.GetBaseException().Message),
+            TaskContinuationOptions.OnlyOnFaulted);
+        return null;
+    }
+
+    protected override void Update()
+    {
+        if (!_waitingPictures || scrollList == null) return;
+        _waitingPictures = false;
+        scrollList.RefreshVisible(); // rows still waiting ask again
     }
 
     private (PackItemType pack, int count) Kind() => curType switch
@@ -176,8 +202,9 @@ public sealed class LevelUpPanel : PanelBase
         var image = view.Find("Image")?.GetComponent<Image>();
         if (image != null)
         {
-            image.Sprite = sprites[index];
-            image.Color = sprites[index] == null ? new Color(1, 1, 1, 0.15f) : Color.White;
+            var picture = PictureOf(index);
+            image.Sprite = picture ?? PanelArt.SoftGlow;
+            image.Color = picture == null ? new Color(1, 1, 1, 0.15f) : Color.White;
             image.Transform.LocalRotation = curType == 0 ? 90 : 0;
             float s = curType == 1 ? 1f : 0.85f;
             image.Transform.LocalScale = new Vector3(s, s, 1);

@@ -34,6 +34,18 @@ public class LevelUpPanelTests
         Assert.Equal(SkinTable.CoreCount, page.levelUpItems.Count);
         Assert.Equal(7, page.levelUpItems[4].levels[2]);
         Assert.False(w.Start.startGameButton!.Transform.LocalScale.X > 0.5f); // the menu is out of the way
+
+        // Each row shows its own picture once the store has made it (a placeholder until then).
+        bool RowsShowTheirPictures()
+        {
+            for (int row = 0; row < 5; row++)
+            {
+                var image = page.scrollList!.GetView(row)!.Find("Image")!.GetComponent<Image>()!;
+                if (!Engine.Resources.ResourceStore.Shared.TryGet<Engine.Rendering.Sprite>("core/" + row, out var made) || !ReferenceEquals(image.Sprite, made)) return false;
+            }
+            return true;
+        }
+        Assert.True(w.Host.RunUntil(RowsShowTheirPictures, 10), "the rows never showed their pictures");
     }
 
     [Fact]
