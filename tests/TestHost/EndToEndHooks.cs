@@ -17,6 +17,8 @@ public sealed class EndToEndHooks : Behaviour
     private TestChannel _channel = null!;
     private int _matchSeconds;
     private float _heroDiesAfter = -1;
+    private float _levelUpsAfter = -1;
+    private bool _levelUpsOffered;
 
     private string _screen = "";
     private int _gold = int.MinValue;
@@ -32,10 +34,10 @@ public sealed class EndToEndHooks : Behaviour
         public Vector2 LastCentre = new(float.NaN, float.NaN);
     }
 
-    public static void Install(DesktopHost host, TestChannel channel, int matchSeconds, float heroDiesAfter)
+    public static void Install(DesktopHost host, TestChannel channel, int matchSeconds, float heroDiesAfter, float levelUpsAfter = -1)
     {
         var go = new GameObject("EndToEndHooks") { Persistent = true };
-        go.AddComponent(new EndToEndHooks { _host = host, _channel = channel, _matchSeconds = matchSeconds, _heroDiesAfter = heroDiesAfter });
+        go.AddComponent(new EndToEndHooks { _host = host, _channel = channel, _matchSeconds = matchSeconds, _heroDiesAfter = heroDiesAfter, _levelUpsAfter = levelUpsAfter });
     }
 
     protected override void LateUpdate()
@@ -44,6 +46,7 @@ public sealed class EndToEndHooks : Behaviour
             cfg.gameSet.GameTheLast = _matchSeconds;
         ReportScreen();
         KillHeroWhenDue();
+        OfferLevelUpsWhenDue();
         ReportWidgets();
     }
 
@@ -74,6 +77,15 @@ public sealed class EndToEndHooks : Behaviour
         int killer = gm.playerList.Count > 1 ? gm.playerList[0].PlayerID : -1;
         gm.PlayerDie(killer, hero.PlayerID);
         hero.Die();
+    }
+
+    private void OfferLevelUpsWhenDue()
+    {
+        if (_levelUpsOffered || _levelUpsAfter < 0 || _matchStarted < 0 || Time.UnscaledTime - _matchStarted < _levelUpsAfter) return;
+        if (UiManager.Instance?.gameUI is not { } hud || GameManager.Instance?.gameStatus != GameStatus.Game) return;
+        _levelUpsOffered = true;
+        hud.ShowRoleUpLevelPanel();
+        hud.ShowRoleUpLevelPanel();
     }
 
     private void ReportWidgets()

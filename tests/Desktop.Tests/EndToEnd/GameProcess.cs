@@ -25,11 +25,13 @@ internal sealed class GameProcess : IDisposable
 
     /// <param name="matchSeconds">Length of every match; 0 keeps the game's own.</param>
     /// <param name="heroDiesAfter">The hero falls this many seconds into the first match; negative: never.</param>
-    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1)
+    /// <param name="levelUpsAfter">Two attribute choices are offered this many seconds into the first match; negative: none.</param>
+    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1)
     {
         var args = new List<string> { "play", "--seed", "5", "--data-dir", dataDir, "--exit-after", "120" };
         if (matchSeconds > 0) args.AddRange(["--match-seconds", matchSeconds.ToString(CultureInfo.InvariantCulture)]);
         if (heroDiesAfter >= 0) args.AddRange(["--hero-dies-after", heroDiesAfter.ToString(CultureInfo.InvariantCulture)]);
+        if (levelUpsAfter >= 0) args.AddRange(["--level-ups-after", levelUpsAfter.ToString(CultureInfo.InvariantCulture)]);
         Directory.CreateDirectory(workDir);
         _program = ProgramProcess.Start(ProgramProcess.TestHost, args, OnLine, workDir);
     }

@@ -2,8 +2,8 @@ namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The start screen's give-away and skin screens in the real window: the gift code typed and
-/// redeemed once, refused the second time, the gold still there after a restart; screenshots of
-/// the strengthen, reward and skin screens under screenshots/e2e-gift-*.png.
+/// redeemed once, refused the second time, a match with two attribute choices, the gold still there
+/// after a restart; screenshots of the strengthen, reward, skin and attribute choice screens under screenshots/e2e-gift-*.png.
 /// </summary>
 [Collection("World")]
 public sealed class GiftScreensEndToEndTests
@@ -13,7 +13,8 @@ public sealed class GiftScreensEndToEndTests
     {
         using var data = new StoreFolder();
         string workDir = Path.Combine(AppContext.BaseDirectory, "e2e-gift-run");
-        using (var game = new GameProcess(data.Path, workDir))
+        int gold;
+        using (var game = new GameProcess(data.Path, workDir, matchSeconds: 8, levelUpsAfter: 1))
         {
             Assert.Equal(0, game.WaitForScreen("start-screen"));
             game.Click("strengthenButton");
@@ -37,10 +38,21 @@ public sealed class GiftScreensEndToEndTests
             game.Screenshot(Shot("5-redeemed-again"), once: "redeemCodeButton");
             Assert.Equal(1000, game.WaitForScreen("start-screen"));
             game.Click("rewardPanel/Card/moreRow/cancelButton");
+
+            // A match with two level-ups to spend: one panel, two choices.
+            game.Click("startGameButton");
+            game.WaitForScreen("match");
+            game.Screenshot(Shot("7-attribute-choice"), once: "attackButton");
+            game.Click("attackButton");
+            game.Click("hpButton");
+            game.WaitForScreen("game-over");
+            game.Click("btn_GetGold");
+            gold = game.WaitForScreen("start-screen");
+            Assert.True(gold > 1000, $"the gold reads {gold} after the gift and a match");
         }
 
         using var again = new GameProcess(data.Path, workDir);
-        Assert.Equal(1000, again.WaitForScreen("start-screen"));
+        Assert.Equal(gold, again.WaitForScreen("start-screen"));
         again.Click("rewardButton");
         // The gift is taken: the field is gone from the reward screen.
         again.Screenshot(Shot("6-reward-after-restart"), once: "rewardButton");
