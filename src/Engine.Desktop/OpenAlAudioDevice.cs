@@ -3,9 +3,13 @@ using Microsoft.Xna.Framework.Audio;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Plays clips through OpenAL (MonoGame's SoundEffect). Each clip is converted to 16-bit PCM
-/// once and kept. With no sound card the device logs one line and runs silent: voices then
-/// only keep time, like the headless device.
+/// Plays clips through OpenAL (MonoGame's SoundEffect), behind an <see cref="AudioMixer"/> that caps
+/// the voices, dips the music under the effects and keeps the mix under its ceiling (OpenAL sums the
+/// voices itself and would clip).
+/// Each clip is converted to 16-bit stereo PCM once and kept: OpenAL pans a mono source by
+/// constant power (a centred one measured 4.5 dB down on each channel), while a stereo source plays
+/// at the level the clip was mastered at. With no sound card the device logs one line and runs
+/// silent: voices then only keep time, like the headless device.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice
 {
@@ -18,8 +22,6 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     private readonly Shared _shared;
-    private readonly NullAudioDevice _silent = new();
-    private readonly List<Voice> _voices = new();
 
     public OpenAlAudioDevice() : this(new Shared())
     {
@@ -37,69 +39,98 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         }
     }
 
-    private OpenAlAudioDevice(Shared shared) => _shared = shared;
-
-    public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+    private OpenAlAudioDevice(Shared shared)
     {
-        if (_shared.Silent || clip.Samples.Length < clip.Channels) return _silent.Play(clip, volume, loop);
-        try
-        {
-            var effect = EffectFor(clip);
-            var instance = effect.CreateInstance();
-            instance.IsLooped = loop;
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.Play();
-            ReapFinished();
-            var voice = new Voice(instance);
-            _voices.Add(voice);
-            return voice;
-        }
-        catch (Exception e)
-        {
-            if (!_shared.LoggedPlayFailure)
-            {
-                _shared.LoggedPlayFailure = true;
-                EngineLog.Warning($"playing '{clip.Name}' failed: {e.GetType().Name}: {e.Message}");
-            }
-            return _silent.Play(clip, volume, loop);
-        }
+        _shared = shared;
+        Mixer = new AudioMixer(new Output(shared));
     }
 
-    public void StopAll()
-    {
-        foreach (var v in _voices) v.Stop();
-        _voices.Clear();
-    }
+    /// <summary>The voice caps and headroom guard every sound passes.</summary>
+    public AudioMixer Mixer { get; }
+
+    public IAudioVoice Play(AudioClip clip, float volume, bool loop) => Mixer.Play(clip, volume, loop);
+
+    public void StopAll() => Mixer.StopAll();
+
+    public void Update() => Mixer.Update();
 
     public IAudioDevice CreateFresh() => new OpenAlAudioDevice(_shared);
 
-    private SoundEffect EffectFor(AudioClip clip)
+    /// <summary>
+    /// Float samples in -1..1 to little-endian 16-bit stereo PCM: a mono clip's samples go to both
+    /// channels, a stereo clip's whole frames are kept.
+    /// </summary>
+    public static byte[] ToStereoPcm16(float[] samples, int channels)
     {
-        if (_shared.Effects.TryGetValue(clip.Id, out var fx)) return fx;
-        fx = new SoundEffect(ToPcm16(clip.Samples, clip.Channels), clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
-        _shared.Effects[clip.Id] = fx;
-        return fx;
-    }
-
-    /// <summary>Float samples in -1..1 to little-endian 16-bit PCM (whole frames only).</summary>
-    public static byte[] ToPcm16(float[] samples, int channels)
-    {
-        int n = samples.Length - samples.Length % channels;
-        var bytes = new byte[n * 2];
-        for (int i = 0; i < n; i++)
+        int frames = samples.Length / channels;
+        var bytes = new byte[frames * 4];
+        for (int f = 0; f < frames; f++)
         {
-            float f = samples[i];
-            short s = float.IsNaN(f) ? (short)0 : (short)MathF.Round(Math.Clamp(f, -1f, 1f) * 32767f);
-            bytes[2 * i] = (byte)s;
-            bytes[2 * i + 1] = (byte)(s >> 8);
+            short left = ToPcm(samples[f * channels]);
+            short right = channels == 2 ? ToPcm(samples[f * 2 + 1]) : left;
+            bytes[4 * f] = (byte)left;
+            bytes[4 * f + 1] = (byte)(left >> 8);
+            bytes[4 * f + 2] = (byte)right;
+            bytes[4 * f + 3] = (byte)(right >> 8);
         }
         return bytes;
     }
 
-    private void ReapFinished()
+    private static short ToPcm(float f) => float.IsNaN(f) ? (short)0 : (short)MathF.Round(Math.Clamp(f, -1f, 1f) * 32767f);
+
+    // The OpenAL side: one SoundEffectInstance per voice.
+    private sealed class Output(Shared shared) : IAudioDevice
     {
-        for (int i = _voices.Count - 1; i >= 0; i--)
-            if (!_voices[i].IsPlaying) { _voices[i].Stop(); _voices.RemoveAt(i); }
+        private readonly NullAudioDevice _silent = new();
+        private readonly List<Voice> _voices = new();
+
+        public IAudioVoice Play(AudioClip clip, float volume, bool loop)
+        {
+            if (shared.Silent || clip.Samples.Length < clip.Channels) return _silent.Play(clip, volume, loop);
+            try
+            {
+                var effect = EffectFor(clip);
+                var instance = effect.CreateInstance();
+                instance.IsLooped = loop;
+                instance.Volume = Math.Clamp(volume, 0f, 1f);
+                instance.Play();
+                ReapFinished();
+                var voice = new Voice(instance);
+                _voices.Add(voice);
+                return voice;
+            }
+            catch (Exception e)
+            {
+                if (!shared.LoggedPlayFailure)
+                {
+                    shared.LoggedPlayFailure = true;
+                    EngineLog.Warning($"playing '{clip.Name}' failed: {e.GetType().Name}: {e.Message}");
+                }
+                return _silent.Play(clip, volume, loop);
+            }
+        }
+
+        public void StopAll()
+        {
+            foreach (var v in _voices) v.Stop();
+            _voices.Clear();
+        }
+
+        public IAudioDevice CreateFresh() => new Output(shared);
+
+        private SoundEffect EffectFor(AudioClip clip)
+        {
+            if (shared.Effects.TryGetValue(clip.Id, out var fx)) return fx;
+            fx = new SoundEffect(ToStereoPcm16(clip.Samples, clip.Channels), clip.SampleRate, AudioChannels.Stereo);
+            shared.Effects[clip.Id] = fx;
+            return fx;
+        }
+
+        private void ReapFinished()
+        {
+            for (int i = _voices.Count - 1; i >= 0; i--)
+                if (!_voices[i].IsPlaying) { _voices[i].Stop(); _voices.RemoveAt(i); }
+        }
     }
 
     private sealed class Voice(SoundEffectInstance instance) : IAudioVoice

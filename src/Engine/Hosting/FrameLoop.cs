@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// One frame of the world, the same for every host:
 /// input → pending Starts → fixed steps (FixedUpdate, physics, trigger callbacks) → dispatched
-/// actions → Update → routines and delayed calls → tweens → LateUpdate → destroys → layout → draw list.
+/// actions → Update → routines and delayed calls → tweens → LateUpdate → audio → destroys → layout → draw list.
 /// </summary>
 public static class FrameLoop
 {
@@ -43,6 +43,7 @@ public static class FrameLoop
         ctx.Scheduler.RunDelayedCalls();
         ctx.Tweens.Update();
         ctx.Scene.RunLateUpdate();
+        ctx.Audio.Update();
         ctx.Scene.FlushDestroyed();
         ctx.Layout.Flush();
 
