@@ -62,7 +62,7 @@ public static class SoundBank
     public static Task Prepare() => ResourceStore.Shared.Prefetch(Names);
 
     /// <summary>Makes one clip afresh (the shared ones are built the same way).</summary>
-    public static AudioClip Create(EAudioType type) => new(type.ToString(), Render(type), 1, SampleRate);
+    public static AudioClip Create(EAudioType type) => new(type.ToString(), SoundMastering.Apply(type, Render(type)), 1, SampleRate);
 
     private static Resource<AudioClip>[] Register()
     {

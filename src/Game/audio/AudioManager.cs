@@ -13,6 +13,15 @@ public sealed class AudioManager : Behaviour
 {
     public static AudioManager? Instance { get; private set; }
 
+    /// <summary>The volume setting the sounds are mastered for: both settings' default.</summary>
+    public const float DefaultVolume = 0.1f;
+
+    /// <summary>
+    /// Volume setting to source gain. The default plays 6 dB under full gain, so the top of a slider
+    /// still goes louder and the stored settings keep their meaning (0 silent, 1 loudest).
+    /// </summary>
+    public static readonly VolumeCurve Curve = new(DefaultVolume, 0.5f);
+
     static AudioManager() => EngineContext.WorldReset += () => Instance = null;
 
     /// <summary>Indexed by <see cref="EAudioType"/>; filled from the sound bank when left empty.</summary>
@@ -80,7 +89,7 @@ public sealed class AudioManager : Behaviour
         if (source == null) return;
         source.Clip = clip;
         source.Loop = false;
-        source.Volume = audioValue;
+        source.Volume = Curve.Gain(audioValue);
         source.Play();
     }
 
@@ -123,7 +132,7 @@ public sealed class AudioManager : Behaviour
         curBgm ??= TakeMusicSource();
         curBgm.Clip = clip;
         curBgm.Loop = true;
-        curBgm.Volume = bgmValue;
+        curBgm.Volume = Curve.Gain(bgmValue);
         curBgm.Play();
     }
 
@@ -139,7 +148,7 @@ public sealed class AudioManager : Behaviour
     {
         bgmValue = Mathf.Clamp01(value);
         if (curBgm == null) PlayBGM(type);
-        if (curBgm != null) curBgm.Volume = bgmValue;
+        if (curBgm != null) curBgm.Volume = Curve.Gain(bgmValue);
     }
 
     private IEnumerator PlayLater(EAudioType type, float delay)

@@ -21,6 +21,7 @@ public class AudioManagerTests
         using var world = TestWorld.Fresh();
         var audio = new GameObject("audio").AddComponent<AudioManager>();
         Assert.Equal((0.1f, 0.1f), (audio.audioValue, audio.bgmValue));
+        Assert.Equal(AudioManager.DefaultVolume, AudioManager.Curve.Knee); // the sounds are mastered for the default
 
         audio.audioValue = 0.35f;
         audio.bgmValue = 0.8f;
@@ -83,7 +84,45 @@ public class AudioManagerTests
         world.RunFor(1);
         for (int i = 0; i < 4; i++) audio.PlaySound(EAudioType.Hurt);
         Assert.Equal(4, audio.Audios.Count);
-        Assert.All(audio.Audios, s => Assert.Equal(audio.audioValue, s.Volume));
+        Assert.All(audio.Audios, s => Assert.Equal(AudioManager.Curve.Gain(audio.audioValue), s.Volume));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.5f)] // the default: the level the sounds are mastered for
+    [InlineData(1f, 1f)]
+    [InlineData(0.05f, 0.125f)]
+    public void SourcesPlayAtTheGainTheStoredVolumeMapsTo(float setting, float gain)
+    {
+        var (_, audio, _) = Manager(effects: setting, music: setting);
+        audio.PlaySound(EAudioType.Pickup_Gold);
+        audio.PlayBGM(EAudioType.GameBG);
+        Assert.Equal(gain, audio.Audios.Single().Volume, 4);
+        Assert.Equal(gain, audio.curBgm!.Volume, 4);
+        Assert.Equal(setting, audio.audioValue); // the stored value itself is left as it is
+    }
+
+    [Fact]
+    public void FiftyEffectsInOneFrameOverTheMusicKeepTheMixUnderItsCeiling()
+    {
+        using var world = TestWorld.Fresh(7);
+        var mixer = new AudioMixer(new NullAudioDevice());
+        world.Context.Audio = mixer;
+        var audio = new GameObject("audio").AddComponent<AudioManager>(); // default volumes
+        audio.maxAudioCount = 64; // the mixer's caps, not the source pool's, are what this checks
+        audio.PlayBGM(EAudioType.GameBG);
+        world.Step();
+        EAudioType[] effects = [EAudioType.StrikeBackEnemy, EAudioType.StrikeBackPlayer, EAudioType.UpLevel, EAudioType.Pickup_Gold, EAudioType.Shoot0, EAudioType.Die, EAudioType.Chop];
+
+        for (int i = 0; i < 50; i++) audio.PlaySound(effects[i % effects.Length]);
+
+        Assert.InRange(mixer.ActiveVoices, 3, mixer.MaxVoices);
+        foreach (var t in effects) Assert.InRange(mixer.VoicesOf(SoundBank.Get(t)), 0, mixer.MaxVoicesPerClip);
+        Assert.True(mixer.PeakBound <= mixer.Ceiling + 1e-4f, $"peak bound {mixer.PeakBound:F3}");
+        Assert.True(audio.curBgm!.IsPlaying);
+        Assert.InRange(mixer.LoopScale, mixer.LoopDuckFloor, 1f);
+
+        world.RunFor(1.5); // every effect is over: the music is back to its own level
+        Assert.Equal(1f, mixer.LoopScale);
     }
 
     [Fact]
@@ -110,7 +149,7 @@ public class AudioManagerTests
         var music = audio.curBgm!;
 
         Assert.True(music.Loop && music.IsPlaying);
-        Assert.Equal(0.5f, music.Volume);
+        Assert.Equal(AudioManager.Curve.Gain(0.5f), music.Volume);
         Assert.DoesNotContain(music, audio.Audios);
         Assert.Contains(music, audio.Bgms);
 
@@ -136,11 +175,11 @@ public class AudioManagerTests
 
         Assert.NotNull(audio.curBgm);
         Assert.True(audio.curBgm!.IsPlaying);
-        Assert.Equal(0.4f, audio.curBgm.Volume);
+        Assert.Equal(AudioManager.Curve.Gain(0.4f), audio.curBgm.Volume);
         Assert.Equal("MainBG", device.Played.Single().Name);
 
         audio.UpdateBgmValue(0.1f, EAudioType.GameBG); // only the volume changes now
-        Assert.Equal(0.1f, audio.curBgm.Volume);
+        Assert.Equal(AudioManager.Curve.Gain(0.1f), audio.curBgm.Volume);
         Assert.Single(device.Played);
     }
 

@@ -2,16 +2,18 @@ using static Game.SoundSynth;
 
 namespace Game;
 
-/// <summary>The short effects: each a few tenths of a second, with its own timbre so they never blur together.</summary>
+/// <summary>
+/// The short effects: each a few tenths of a second, with its own timbre so they never blur together.
+/// Their levels are set afterwards by <see cref="SoundMastering"/>.
+/// </summary>
 internal static class EffectSounds
 {
     /// <summary>A soft high tick for buttons.</summary>
     public static float[] Click()
     {
-        var b = NewBuffer(0.07);
-        Tone(b, 0, 0.07, 1500, 0.8f, freqEnd: 1100, attack: 0.001, decay: 55, release: 0.01, partials: Soft);
+        var b = NewBuffer(0.11);
+        Tone(b, 0, 0.11, 1500, 0.8f, freqEnd: 1100, attack: 0.001, decay: 18, release: 0.02, partials: Soft);
         Noise(b, 0, 0.008, 0.25f, 3200, mode: FilterMode.High, attack: 0.0005, release: 0.003, seed: 11);
-        Normalize(b, 0.55f);
         return b;
     }
 
@@ -21,7 +23,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.5);
         Tone(b, 0, 0.5, 420, 0.9f, freqEnd: 70, attack: 0.002, decay: 6, release: 0.05, partials: Warm);
         Noise(b, 0, 0.45, 0.7f, 3000, cutoffEnd: 250, mode: FilterMode.Low, decay: 8, release: 0.05, seed: 23);
-        Normalize(b, 0.85f);
         return b;
     }
 
@@ -32,7 +33,6 @@ internal static class EffectSounds
         Tone(b, 0, 0.45, 180, 0.8f, freqEnd: 90, attack: 0.002, decay: 7, release: 0.05, partials: Hollow);
         Tone(b, 0, 0.3, 620, 0.35f, freqEnd: 310, attack: 0.001, decay: 12, release: 0.04, partials: Metal);
         Noise(b, 0, 0.25, 0.6f, 1200, cutoffEnd: 500, resonance: 0.5, decay: 14, release: 0.03, seed: 37);
-        Normalize(b, 0.85f);
         return b;
     }
 
@@ -43,7 +43,6 @@ internal static class EffectSounds
         double[] notes = [72, 76, 79, 84];
         for (int i = 0; i < notes.Length; i++)
             Tone(b, i * 0.07, 0.8 - i * 0.07, Midi(notes[i]), 0.5f, attack: 0.003, decay: 5, release: 0.08, partials: Bell);
-        Normalize(b, 0.7f);
         return b;
     }
 
@@ -53,7 +52,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.32);
         Tone(b, 0, 0.075, Midi(83), 0.6f, attack: 0.002, release: 0.01, partials: Hollow);
         Tone(b, 0.07, 0.25, Midi(88), 0.6f, attack: 0.002, decay: 9, release: 0.04, partials: Hollow);
-        Normalize(b, 0.6f);
         return b;
     }
 
@@ -63,7 +61,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.36);
         Tone(b, 0, 0.1, Midi(84), 0.7f, attack: 0.003, decay: 6, release: 0.02, partials: Soft);
         Tone(b, 0.17, 0.1, Midi(84), 0.7f, attack: 0.003, decay: 6, release: 0.02, partials: Soft);
-        Normalize(b, 0.65f);
         return b;
     }
 
@@ -73,7 +70,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.2);
         Noise(b, 0, 0.2, 1f, 600, cutoffEnd: 3400, resonance: 0.35, attack: 0.03, decay: 10, release: 0.04, seed: 41);
         Tone(b, 0, 0.18, 900, 0.08f, freqEnd: 1800, attack: 0.02, decay: 12, release: 0.03);
-        Normalize(b, 0.5f);
         return b;
     }
 
@@ -83,7 +79,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.22);
         Noise(b, 0, 0.2, 1f, 3000, cutoffEnd: 900, resonance: 0.35, attack: 0.015, decay: 11, release: 0.04, seed: 43);
         Tone(b, 0.01, 0.2, 2200, 0.12f, attack: 0.002, decay: 16, release: 0.04, partials: Metal);
-        Normalize(b, 0.5f);
         return b;
     }
 
@@ -95,17 +90,15 @@ internal static class EffectSounds
         for (int i = 0; i < notes.Length; i++)
             Tone(b, i * 0.15, 0.75 - i * 0.15, Midi(notes[i]), 0.5f, attack: 0.005, decay: 4, release: 0.08,
                 partials: Hollow, vibratoHz: 5.5, vibratoDepth: 0.006);
-        Normalize(b, 0.65f);
         return b;
     }
 
     /// <summary>A quick thrust: a bright snap.</summary>
     public static float[] Stab()
     {
-        var b = NewBuffer(0.14);
-        Noise(b, 0, 0.12, 0.9f, 3300, resonance: 0.6, attack: 0.001, decay: 30, release: 0.02, seed: 53);
-        Tone(b, 0, 0.12, 1200, 0.4f, freqEnd: 600, attack: 0.001, decay: 25, release: 0.02, partials: Soft);
-        Normalize(b, 0.65f);
+        var b = NewBuffer(0.16);
+        Noise(b, 0, 0.15, 0.9f, 3300, resonance: 0.6, attack: 0.001, decay: 13, release: 0.02, seed: 53);
+        Tone(b, 0, 0.15, 1200, 0.4f, freqEnd: 600, attack: 0.001, decay: 10, release: 0.02, partials: Soft);
         return b;
     }
 
@@ -113,9 +106,8 @@ internal static class EffectSounds
     public static float[] Chop()
     {
         var b = NewBuffer(0.25);
-        Tone(b, 0, 0.25, 160, 1f, freqEnd: 55, attack: 0.001, decay: 14, release: 0.04, partials: Warm);
-        Noise(b, 0, 0.15, 0.6f, 1500, mode: FilterMode.Low, attack: 0.001, decay: 18, release: 0.03, seed: 59);
-        Normalize(b, 0.8f);
+        Tone(b, 0, 0.25, 160, 1f, freqEnd: 55, attack: 0.001, decay: 9, release: 0.04, partials: Warm);
+        Noise(b, 0, 0.15, 0.6f, 1500, mode: FilterMode.Low, attack: 0.001, decay: 12, release: 0.03, seed: 59);
         return b;
     }
 
@@ -125,7 +117,6 @@ internal static class EffectSounds
         var b = NewBuffer(0.32);
         Pluck(b, 0, 0.28, 196, 0.7f, damping: 0.992, seed: 61);
         Noise(b, 0.02, 0.28, 0.35f, 3400, cutoffEnd: 1500, resonance: 0.4, attack: 0.02, decay: 8, release: 0.05, seed: 67);
-        Normalize(b, 0.65f);
         return b;
     }
 
@@ -136,7 +127,6 @@ internal static class EffectSounds
         Tone(b, 0, 0.22, 260, 0.8f, freqEnd: 150, attack: 0.003, decay: 9, release: 0.04, partials: Warm,
             vibratoHz: 30, vibratoDepth: 0.03);
         Noise(b, 0, 0.1, 0.25f, 700, mode: FilterMode.Low, decay: 20, release: 0.02, seed: 71);
-        Normalize(b, 0.7f);
         return b;
     }
 }

@@ -41,7 +41,6 @@ internal static class MusicTracks
                 Tone(b, t0 + i * beat / 2, 0.9, Midi(arp[bar][i]), 0.2f, attack: 0.004, decay: 3.5, release: 0.15, partials: Soft, wrap: true);
         }
         CircularEcho(b, beat / 2 * 1.5, 0.28f, 0.1f);
-        Normalize(b, 0.7f);
         return b;
     }
 
@@ -64,12 +63,12 @@ internal static class MusicTracks
         {
             double t0 = bar * 4 * beat;
             foreach (int note in chords[bar])
-                Tone(b, t0 - 0.2, 4 * beat + 0.4, Midi(note), 0.05f, attack: 0.3, release: 0.4, partials: Soft, wrap: true);
+                Tone(b, t0 - 0.2, 4 * beat + 0.4, Midi(note), 0.1f, attack: 0.3, release: 0.4, partials: Soft, wrap: true);
 
             for (int i = 0; i < 8; i++)
             {
                 int note = roots[bar] + (i % 2 == 1 ? 12 : 0);
-                Tone(b, t0 + i * beat / 2, 0.24, Midi(note), 0.22f, attack: 0.004, decay: 6, release: 0.05, partials: Warm, wrap: true);
+                Tone(b, t0 + i * beat / 2, 0.24, Midi(note), 0.2f, attack: 0.004, decay: 3, release: 0.05, partials: Warm, wrap: true);
             }
 
             for (int i = 0; i < 16; i++)
@@ -83,7 +82,7 @@ internal static class MusicTracks
             for (int k = 0; k < 4; k++)
             {
                 double tb = t0 + k * beat;
-                Tone(b, tb, 0.16, 140, 0.5f, freqEnd: 45, attack: 0.001, decay: 18, release: 0.03, wrap: true);
+                Tone(b, tb, 0.16, 140, 0.3f, freqEnd: 45, attack: 0.001, decay: 18, release: 0.03, wrap: true);
                 Noise(b, tb + beat / 2, 0.045, 0.06f, 3300, mode: FilterMode.High, attack: 0.001, decay: 40, release: 0.01, seed: (uint)(100 + bar * 8 + k), wrap: true);
                 if (k % 2 == 1)
                 {
@@ -94,7 +93,6 @@ internal static class MusicTracks
         }
         CircularEcho(arpBus, beat * 0.75, 0.3f, 0.1f);
         for (int i = 0; i < b.Length; i++) b[i] += arpBus[i];
-        Normalize(b, 0.7f);
         return b;
     }
 }

@@ -2,7 +2,7 @@ namespace Game;
 
 /// <summary>
 /// The small synthesiser behind the game's sounds: additive tones with pitch glides, filtered
-/// noise, a plucked string, echoes and level fitting, all on mono float buffers. With
+/// noise, a plucked string, and echoes, all on mono float buffers. With
 /// <c>wrap</c> a voice that runs past the end of the buffer continues at its start, which is how
 /// the music loops join without a seam.
 /// </summary>
@@ -193,16 +193,6 @@ internal static class SoundSynth
         var dry = (float[])buf.Clone();
         for (int i = 0; i < n; i++)
             buf[i] += gain1 * dry[Wrap(i - d, n)] + gain2 * dry[Wrap(i - 2 * d, n)];
-    }
-
-    /// <summary>Scales the buffer so its peak is exactly <paramref name="peak"/>.</summary>
-    public static void Normalize(float[] buf, float peak)
-    {
-        float max = 0;
-        for (int i = 0; i < buf.Length; i++) max = Math.Max(max, Math.Abs(buf[i]));
-        if (max <= 0) return;
-        float k = peak / max;
-        for (int i = 0; i < buf.Length; i++) buf[i] *= k;
     }
 
     private static void Mix(float[] buf, int index, float value, bool wrap)
