@@ -5,6 +5,7 @@
 #   music       the same match with effects at 0 (music alone)
 #   effects     the same match with music at 0 (effects alone)
 #   full-load   every combatant at 100 swords, default volumes (the busiest case)
+#   full-max    the same at both volumes 1 (the mixer's ceiling is all that holds it)
 # The first SKIP seconds (default 2: the sounds being made, the music starting) are left out.
 #   bench/Audio/mix-levels.sh [SECONDS] [SEED]      (defaults 40 and 3; FS_BUILD_SLOT picks the build folder)
 # Needs sox (apt-get install -y sox) and python3; starts Xvfb when DISPLAY is unset.
@@ -37,5 +38,6 @@ record mix 0.1 0.1
 record music 0 0.1
 record effects 0.1 0
 record full-load 0.1 0.1 --full-load
+record full-max 1 1 --full-load
 echo "sox stat of the default mix:"
 sox "$out/mix.wav" -n trim "$skip" stat 2>&1 | grep -E 'RMS +amplitude|Maximum amplitude|Minimum amplitude' || true
