@@ -15,4 +15,9 @@ public static class Input
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static string InputString => S.TextEntered;
     public static float ScrollDelta => S.ScrollDelta;
+    public static GamePadState GamePad => S.GamePad;
+    public static bool GetPadButton(GamePadButtons button) => S.GetPadButton(button);
+    public static bool GetPadButtonDown(GamePadButtons button) => S.GetPadButtonDown(button);
+    /// <summary>The window lost the focus or was minimised since the last frame.</summary>
+    public static bool FocusLostOrMinimised => S.FocusLost || S.Minimised;
 }

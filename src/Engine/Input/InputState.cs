@@ -7,7 +7,9 @@ namespace Engine;
 /// the point where it happened: a frame takes them in order while they lie at one point and give
 /// each button at most one press and one release; the rest wait for the next frame, so every click
 /// is seen once, in order, where it was made. Pointer positions are screen pixels with the origin
-/// at the bottom-left and y up.
+/// at the bottom-left and y up. A gamepad is reported whole each update (<see cref="ReportGamePad"/>);
+/// its button edges compare this frame with the last. Focus and minimising are reported by the
+/// host as they happen; a loss stays seen for one frame even if the focus came back before it.
 /// </summary>
 public sealed class InputState
 {
@@ -32,6 +34,9 @@ public sealed class InputState
     private readonly System.Text.StringBuilder _rawText = new();
     private Vector2 _rawPointer;
     private float _rawScroll;
+    private GamePadState _rawPad;
+    private GamePadButtons _padBefore;
+    private bool _rawFocus = true, _rawMinimised, _focusLostSince, _minimisedSince;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -40,12 +45,27 @@ public sealed class InputState
     public string TextEntered { get; private set; } = "";
     public bool HasPointer { get; private set; } = true;
 
+    /// <summary>The first connected gamepad this frame (<see cref="GamePadState.Disconnected"/> without one).</summary>
+    public GamePadState GamePad { get; private set; }
+
+    /// <summary>The window has the keyboard focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+    /// <summary>The window is minimised (hidden to the task bar).</summary>
+    public bool IsMinimised { get; private set; }
+    /// <summary>The focus went away since the last frame (also when it is back already).</summary>
+    public bool FocusLost { get; private set; }
+    /// <summary>The window was minimised since the last frame.</summary>
+    public bool Minimised { get; private set; }
+
     public bool GetButton(int b) => (uint)b < ButtonCount && _held[b];
     public bool GetButtonDown(int b) => (uint)b < ButtonCount && _down[b];
     public bool GetButtonUp(int b) => (uint)b < ButtonCount && _up[b];
     public bool GetKey(Key k) => _keyHeld[(int)k];
     public bool GetKeyDown(Key k) => _keyDown[(int)k];
     public bool GetKeyUp(Key k) => _keyUp[(int)k];
+    public bool GetPadButton(GamePadButtons b) => GamePad.IsDown(b);
+    public bool GetPadButtonDown(GamePadButtons b) => b != GamePadButtons.None && (GamePad.Buttons & ~_padBefore & b) == b;
+    public bool GetPadButtonUp(GamePadButtons b) => b != GamePadButtons.None && (_padBefore & ~GamePad.Buttons & b) == b;
 
     // ---- host side ------------------------------------------------------------------------------
 
@@ -87,11 +107,27 @@ public sealed class InputState
 
     public void ReportScroll(float delta) => _rawScroll += delta;
 
-    /// <summary>Releases everything (focus lost): no key or button stays stuck down.</summary>
+    /// <summary>The gamepad as read now; the latest report before a frame is the one it sees.</summary>
+    public void ReportGamePad(in GamePadState pad) => _rawPad = pad;
+
+    public void ReportFocus(bool focused)
+    {
+        if (_rawFocus && !focused) _focusLostSince = true;
+        _rawFocus = focused;
+    }
+
+    public void ReportMinimised(bool minimised)
+    {
+        if (!_rawMinimised && minimised) _minimisedSince = true;
+        _rawMinimised = minimised;
+    }
+
+    /// <summary>Releases everything (focus lost): no key, button or gamepad input stays stuck down.</summary>
     public void ReleaseAll()
     {
         for (int i = 0; i < ButtonCount; i++) ReportButton(i, false);
         for (int k = 1; k < (int)Key.Count; k++) ReportKey((Key)k, false);
+        _rawPad = GamePadState.Disconnected;
     }
 
     /// <summary>Turns the events since the last frame into this frame's state.</summary>
@@ -118,6 +154,13 @@ public sealed class InputState
         }
         TextEntered = _rawText.Length == 0 ? "" : _rawText.ToString();
         _rawText.Clear();
+        _padBefore = GamePad.Buttons;
+        GamePad = _rawPad;
+        HasFocus = _rawFocus;
+        IsMinimised = _rawMinimised;
+        FocusLost = _focusLostSince;
+        Minimised = _minimisedSince;
+        _focusLostSince = _minimisedSince = false;
     }
 
     // Takes queued button events in order while they lie at one point and repeat no button's edge.

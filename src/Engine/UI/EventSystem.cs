@@ -34,6 +34,10 @@ public sealed class EventSystem
 
     public InputField? FocusedInputField => _focused;
 
+    /// <summary>A text field took this frame's keys (typing, Enter and Escape end its edit): menu keys
+    /// must not act on them as well.</summary>
+    public bool KeysTakenByField { get; private set; }
+
     public bool IsDragging => _dragging;
 
     public void Process(InputState input)
@@ -77,10 +81,15 @@ public sealed class EventSystem
             }
         }
 
+        KeysTakenByField = false;
         if (_focused != null)
         {
             if (!_focused.IsActiveAndEnabled || _focused.IsDestroyed || !_focused.IsInteractable()) SetFocus(null);
-            else _focused.ProcessKeys(input);
+            else
+            {
+                KeysTakenByField = true;
+                _focused.ProcessKeys(input);
+            }
         }
     }
 
