@@ -7,10 +7,11 @@ namespace Engine.UI;
 /// by the bind callback, and reused for other rows as the list scrolls. One detail area can be
 /// opened under a row (<see cref="ExpandDetail"/>); the rows after it move down by its height.
 /// The list scrolls by dragging and by the wheel, clamped to its content, and clips what it draws
-/// and what the pointer can hit to its rect. A click on a row that has no click handler of its
+/// and what the pointer can hit to its rect. A drag that lets go while moving glides on and slows
+/// down (<see cref="Inertia"/>); a new press stops the glide. A click on a row that has no click handler of its
 /// own raises <see cref="OnItemClick"/> with the row index.
 /// </summary>
-public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IPointerClickHandler
+public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IPointerClickHandler, IInitializePotentialDragHandler
 {
     private RectTransform? _content;
     private Func<RectTransform, RectTransform>? _createView;
@@ -19,6 +20,9 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
     private float _itemHeight = 100f, _spacing;
     private float _scroll;
     private float _lastViewportHeight = -1;
+    private ScrollInertia _inertia;
+    private bool _dragging;
+    private float _scrollAtLastFrame;
 
     private readonly List<RectTransform> _views = new();
     private readonly List<int> _viewIndex = new();
@@ -32,6 +36,12 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
 
     /// <summary>Distance scrolled per wheel notch, in list units.</summary>
     public float WheelStep { get; set; } = 120f;
+
+    /// <summary>The list glides on after a drag that lets go while moving.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>Speed of the glide now, list units per second (positive: scrolling down); 0 at rest.</summary>
+    public float GlideVelocity => _inertia.Velocity;
 
     public int ItemCount => _count;
     public float ItemHeight => _itemHeight;
@@ -256,6 +266,16 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
     protected override void LateUpdate()
     {
         if (_createView != null && RectTransform.Size.Y != _lastViewportHeight) Layout();
+        // Menus run with the game paused too: the glide keeps real time.
+        float dt = Time.UnscaledDeltaTime;
+        if (_dragging) _inertia.Track(_scroll - _scrollAtLastFrame, dt);
+        else if (Inertia && _inertia.Velocity != 0)
+        {
+            float before = _scroll;
+            ScrollPosition = _scroll + _inertia.Glide(dt);
+            if (_scroll == before) _inertia.Stop(); // an end of the list stops it
+        }
+        _scrollAtLastFrame = _scroll;
     }
 
     // ---- pointer ----------------------------------------------------------------------------------
@@ -264,7 +284,14 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
     internal override void EmitSelf(UiEmitter e, RectTransform rt) => e.PushClip(rt, rt.Rect);
     internal override void EmitAfterChildren(UiEmitter e, RectTransform rt) => e.PopClip();
 
-    public void OnBeginDrag(PointerEventData eventData) { }
+    public void OnInitializePotentialDrag(PointerEventData eventData) => _inertia.Stop();
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        _dragging = true;
+        _inertia.Stop();
+        _scrollAtLastFrame = _scroll;
+    }
 
     public void OnDrag(PointerEventData eventData)
     {
@@ -273,9 +300,17 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
         ScrollPosition = _scroll + (now.Y - before.Y);
     }
 
-    public void OnEndDrag(PointerEventData eventData) { }
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        _dragging = false;
+        if (!Inertia) _inertia.Stop();
+    }
 
-    public void OnScroll(PointerEventData eventData) => ScrollPosition = _scroll - eventData.ScrollDelta * WheelStep;
+    public void OnScroll(PointerEventData eventData)
+    {
+        _inertia.Stop();
+        ScrollPosition = _scroll - eventData.ScrollDelta * WheelStep;
+    }
 
     public void OnPointerClick(PointerEventData eventData)
     {
@@ -288,9 +323,17 @@ public sealed class ScrollList : UIBehaviour, IBeginDragHandler, IDragHandler, I
             }
     }
 
+    protected override void OnDisable()
+    {
+        _dragging = false;
+        _inertia.Stop();
+    }
+
     protected internal override void OnCloned(Component source)
     {
         base.OnCloned(source);
+        _inertia.Stop();
+        _dragging = false;
         OnItemClick = OnItemClick.Copy();
     }
 }

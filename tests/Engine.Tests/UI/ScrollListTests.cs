@@ -88,6 +88,7 @@ public class ScrollListTests
     public void DraggingScrollsAndDoesNotClickTheRowUnderThePress()
     {
         var f = new Fixture();
+        f.List.Inertia = false; // the pointer's travel alone; the glide after it is tested below
         var clicked = new List<int>();
         f.List.OnItemClick.AddListener(clicked.Add);
         var centre = UiScene.ScreenCentre(f.List.RectTransform);
@@ -107,6 +108,54 @@ public class ScrollListTests
         f.Ui.Host.Input.ReportScroll(1);
         f.Ui.Host.Step();
         Assert.Equal(300 - f.List.WheelStep, f.List.ScrollPosition, 2);
+    }
+
+    [Fact]
+    public void AFlickGlidesOnAndSlowsDownWhileAPressStopsItAndARestingReleaseBarelyThrows()
+    {
+        var f = new Fixture();
+        var centre = UiScene.ScreenCentre(f.List.RectTransform);
+
+        // A flick up by 150 canvas units in three frames: the list goes on past it, slower every frame.
+        f.Ui.Drag(centre, centre + new Vector2(0, 75), steps: 3);
+        float released = f.List.ScrollPosition;
+        Assert.True(released > 150, $"no glide after the release: {released}");
+        float last = released, lastStep = float.MaxValue;
+        for (int i = 0; i < 20; i++)
+        {
+            f.Ui.Host.Step();
+            float step = f.List.ScrollPosition - last;
+            Assert.True(step >= 0 && step <= lastStep + 1e-3f, $"frame {i}: moved {step} after {lastStep}");
+            (last, lastStep) = (f.List.ScrollPosition, step);
+        }
+        Assert.True(last > released + 100);
+
+        // A press holds the list where it is.
+        f.Ui.Host.PressPointer(centre.X, centre.Y);
+        f.Ui.Host.Step();
+        float held = f.List.ScrollPosition;
+        f.Ui.Host.Step(10);
+        Assert.Equal(held, f.List.ScrollPosition);
+        f.Ui.Host.ReleasePointer();
+        f.Ui.Host.Step();
+
+        // A drag that rests half a second before letting go hardly moves on; the glide stops at the end of the list.
+        f.List.ScrollPosition = 0;
+        f.Ui.Host.PressPointer(centre.X, centre.Y);
+        f.Ui.Host.Step();
+        for (int i = 1; i <= 3; i++) { f.Ui.Host.MovePointer(centre.X, centre.Y + 25 * i); f.Ui.Host.Step(); }
+        f.Ui.Host.Step(30);
+        float rested = f.List.ScrollPosition;
+        f.Ui.Host.ReleasePointer();
+        f.Ui.Host.Step(60);
+        Assert.True(f.List.ScrollPosition - rested < 5, $"glided {f.List.ScrollPosition - rested} after resting");
+        Assert.Equal(0, f.List.GlideVelocity);
+
+        f.List.ScrollPosition = f.List.MaxScroll - 20;
+        f.Ui.Drag(centre, centre + new Vector2(0, 75), steps: 3);
+        f.Ui.Host.Step(5);
+        Assert.Equal(f.List.MaxScroll, f.List.ScrollPosition);
+        Assert.Equal(0, f.List.GlideVelocity);
     }
 
     [Fact]
