@@ -165,10 +165,25 @@ public sealed class SpriteBatchRenderer : IDisposable
 
         // Lay out in the font's pixels (y down from the rect's top-left), then map those pixels
         // back through the command's matrix: rotation and scale of the text follow the widget.
-        float layoutScale = px / c.FontSize;
-        float rectW = MathF.Abs(c.W) * layoutScale, rectH = MathF.Abs(c.H) * layoutScale;
+        // Upright text (nearly all of it) is laid out in the view's own pixels and put on whole
+        // pixels, so every glyph lands 1:1 on the atlas it was rasterised into and stays sharp.
+        bool upright = IsUpright(m) && c.W >= 0 && c.H >= 0;
+        float scaleX, scaleY;
+        if (upright)
+        {
+            scaleX = m.A;
+            scaleY = -m.D;
+            m.Apply(c.X, c.Y + c.H, out float left, out float top);
+            _batch.TextTransform = TextOrigin(left, top);
+        }
+        else
+        {
+            scaleX = scaleY = px / c.FontSize;
+            _batch.TextTransform = m.Then(new Affine(1f / scaleX, 0, 0, -1f / scaleY, c.X, c.Y + c.H));
+        }
+        float rectW = MathF.Abs(c.W) * scaleX, rectH = MathF.Abs(c.H) * scaleY;
         var layout = _layout.Get(font, px, c.Text, c.Wrap ? Math.Max(1, (int)MathF.Floor(rectW)) : 0);
-        _batch.TextTransform = m.Then(new Affine(1f / layoutScale, 0, 0, -1f / layoutScale, c.X, c.Y + c.H));
+        float layoutScale = scaleX;
 
         float total = layout.Lines.Length * layout.LineHeight;
         int anchor = (int)c.Alignment;
@@ -180,25 +195,35 @@ public sealed class SpriteBatchRenderer : IDisposable
         var outlineColor = Premultiplied(c.OutlineColor);
         float o = c.OutlineWidth * layoutScale;
         float bold = c.Bold ? MathF.Max(1f, px / 28f) : 0f;
+        if (upright) bold = MathF.Round(bold);
 
         for (int i = 0; i < layout.Lines.Length; i++, y += layout.LineHeight)
         {
             string line = layout.Lines[i];
             if (line.Length == 0) continue;
             float x = h switch { 0 => 0, 1 => (rectW - layout.Widths[i]) * 0.5f, _ => rectW - layout.Widths[i] };
+            float ly = y;
+            if (upright) { x = MathF.Round(x); ly = MathF.Round(y); }
             if (outline)
             {
                 for (int k = 0; k < 8; k++)
                 {
                     float ang = k * MathF.PI / 4f;
-                    font.DrawText(_batch, line, new XnaVector2(x + MathF.Cos(ang) * o, y + MathF.Sin(ang) * o), outlineColor);
+                    font.DrawText(_batch, line, new XnaVector2(x + MathF.Cos(ang) * o, ly + MathF.Sin(ang) * o), outlineColor);
                 }
             }
-            font.DrawText(_batch, line, new XnaVector2(x, y), color);
-            if (bold > 0) font.DrawText(_batch, line, new XnaVector2(x + bold, y), color);
+            font.DrawText(_batch, line, new XnaVector2(x, ly), color);
+            if (bold > 0) font.DrawText(_batch, line, new XnaVector2(x + bold, ly), color);
         }
         _batch.TextTransform = Affine.Identity;
     }
+
+    /// <summary>Neither turned nor mirrored: y up in the command's frame is up on the screen, x is right.</summary>
+    internal static bool IsUpright(in Affine m) =>
+        m.A > 0 && m.D < 0 && MathF.Abs(m.B) <= 1e-4f * m.A && MathF.Abs(m.C) <= 1e-4f * -m.D;
+
+    /// <summary>The text layout's frame for upright text: one layout pixel is one view pixel, its origin on a whole pixel.</summary>
+    internal static Affine TextOrigin(float left, float top) => new(1, 0, 0, 1, MathF.Round(left), MathF.Round(top));
 
     private void PushClip(in DrawCommand c, in Affine m)
     {
