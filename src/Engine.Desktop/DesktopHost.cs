@@ -6,7 +6,10 @@ namespace Engine.Desktop;
 /// <summary>
 /// The game window. Each update feeds input and runs one frame of <see cref="EngineContext.Current"/>;
 /// each draw renders its draw list into a 9:16 portrait view letterboxed in the (resizable) window.
-/// The game sees the view's size as its screen.
+/// The game sees the view's size as its screen. F11 and Alt+Enter switch borderless fullscreen; the
+/// window's placement is reported as it settles (<see cref="PlacementChanged"/>) and restored from
+/// <see cref="DesktopHostOptions.Placement"/>. Focus, minimising and the gamepad reach the game as
+/// input; sound pauses while the window is minimised.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -27,14 +30,31 @@ public sealed class DesktopHost : Game
     private bool _resizing;
     private bool _drawableStale = true;
     private Microsoft.Xna.Framework.Color[] _topRow = Array.Empty<Microsoft.Xna.Framework.Color>();
+    // The windowed size and position (kept while fullscreen, to go back to), and what was last reported.
+    private WindowPlacement _placement;
+    private WindowPlacement? _reported;
+    private double _placementChangedAt = -1;
+    private (int X, int Y)? _restorePosition;
+    private bool _fullscreen, _fullscreenWanted, _fullscreenToggleDue, _minimised, _positionKnown;
+
+    /// <summary>Seconds a placement must hold before it is reported (a window being dragged moves every frame).</summary>
+    public const double PlacementSettleSeconds = 0.5;
 
     public DesktopHost(DesktopHostOptions? options = null)
     {
         _options = options ?? new DesktopHostOptions();
+        int width = Math.Max(1, _options.WindowWidth), height = Math.Max(1, _options.WindowHeight);
+        if (_options.Placement is { } saved)
+        {
+            (width, height, _restorePosition) = WindowRestore.Fit(saved, SdlNative.DisplayBounds());
+            _fullscreenWanted = saved.Fullscreen;
+        }
+        _placement = new WindowPlacement(_restorePosition?.X ?? 0, _restorePosition?.Y ?? 0, width, height, false);
+        _positionKnown = _restorePosition != null;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Math.Max(1, _options.WindowWidth),
-            PreferredBackBufferHeight = Math.Max(1, _options.WindowHeight),
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = Microsoft.Xna.Framework.Graphics.GraphicsProfile.HiDef,
         };
@@ -58,6 +78,15 @@ public sealed class DesktopHost : Game
 
     /// <summary>Raised with the path of each screenshot written.</summary>
     public event Action<string>? ScreenshotSaved;
+
+    /// <summary>Raised when the window's placement changed and held still for a moment, when fullscreen
+    /// goes on or off, and once more as the window closes if a change was not reported yet.</summary>
+    public event Action<WindowPlacement>? PlacementChanged;
+
+    /// <summary>The window's size and position when not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => _placement with { Fullscreen = _fullscreen };
+
+    public bool IsFullscreen => _fullscreen;
 
     public DesktopHostOptions Options => _options;
     public InputMapper InputMapper => _input;
@@ -86,6 +115,52 @@ public sealed class DesktopHost : Game
         UpdateGameView();
     }
 
+    /// <summary>
+    /// Borderless fullscreen: the window loses its frame and covers the display it is on; off, it
+    /// gets its frame, size and position back. Done by hand rather than through the window manager's
+    /// fullscreen state, so it works the same with any window manager, or none.
+    /// </summary>
+    public void SetFullscreen(bool fullscreen)
+    {
+        if (fullscreen == _fullscreen) return;
+        try
+        {
+            if (fullscreen)
+            {
+                ReadWindowedPlacement();
+                var displays = SdlNative.DisplayBounds();
+                var p = Window.Position;
+                int on = WindowRestore.DisplayHolding(p.X, p.Y, _placement.Width, displays);
+                var d = on >= 0 ? displays[on] : displays.Count > 0 ? displays[0] : (X: 0, Y: 0, Width: _placement.Width, Height: _placement.Height);
+                Window.IsBorderless = true;
+                Resize(d.Width, d.Height);
+                Window.Position = new Point(d.X, d.Y);
+            }
+            else
+            {
+                Window.IsBorderless = false;
+                Resize(_placement.Width, _placement.Height);
+                if (_positionKnown) Window.Position = new Point(_placement.X, _placement.Y);
+            }
+            _fullscreen = fullscreen;
+        }
+        catch (Exception e) { EngineLog.Warning($"switching fullscreen {(fullscreen ? "on" : "off")} failed: {e.Message}"); }
+        _drawableStale = true;
+        UpdateGameView();
+        ReportPlacement();
+    }
+
+    private void Resize(int width, int height)
+    {
+        _graphics.PreferredBackBufferWidth = Math.Max(1, width);
+        _graphics.PreferredBackBufferHeight = Math.Max(1, height);
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+    }
+
+    public void ToggleFullscreen() => SetFullscreen(!_fullscreen);
+
     /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => _pendingShots.Add(path);
 
@@ -100,8 +175,19 @@ public sealed class DesktopHost : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         _input.Attach(Window);
         _input.ScreenshotKey += () => RequestScreenshot(KeyScreenshotPath(_options, DateTime.Now));
-        Deactivated += (_, _) => _input.FocusLost();
+        // Switched between frames: the key arrives while SDL's events are being read.
+        _input.FullscreenKey += () => _fullscreenToggleDue = true;
+        Deactivated += (_, _) =>
+        {
+            _input.FocusLost();
+            EngineContext.Current.Input.ReportFocus(false);
+        };
+        Activated += (_, _) => EngineContext.Current.Input.ReportFocus(true);
+        if (_restorePosition is var (x, y)) Window.Position = new Point(x, y);
         base.Initialize();
+        if (_fullscreenWanted) SetFullscreen(true);
+        else ReadWindowedPlacement();
+        _reported = Placement;
     }
 
     protected override void LoadContent()
@@ -134,8 +220,15 @@ public sealed class DesktopHost : Game
         var ctx = EngineContext.Current;
         ApplyFrameRate(ctx.Clock.TargetFrameRate);
         ApplyKeepAwake(ctx.Screen.KeepAwake);
+        if (_fullscreenToggleDue)
+        {
+            _fullscreenToggleDue = false;
+            ToggleFullscreen();
+        }
         UpdateGameView();
+        TrackWindow();
         _input.Poll(GameView);
+        _input.PollGamePad(IsActive);
 
         double now = _wall.Elapsed.TotalSeconds;
         double delta = _lastTick < 0 ? ctx.Clock.FixedDeltaTime : now - _lastTick;
@@ -199,6 +292,13 @@ public sealed class DesktopHost : Game
         FramePresented?.Invoke(this);
     }
 
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!_fullscreen && !_minimised) ReadWindowedPlacement();
+        if (_reported != Placement) ReportPlacement();
+        base.OnExiting(sender, args);
+    }
+
     protected override void UnloadContent()
     {
         _input.Detach();
@@ -257,6 +357,43 @@ public sealed class DesktopHost : Game
         var screen = EngineContext.Current.Screen;
         screen.Width = w;
         screen.Height = h;
+    }
+
+    /// <summary>Minimising (sound held, the game told) and the windowed placement, reported once it settles.</summary>
+    private void TrackWindow()
+    {
+        bool minimised = SdlNative.IsMinimized(Window.Handle) ?? (Window.ClientBounds.Width <= 0 || Window.ClientBounds.Height <= 0);
+        if (minimised != _minimised)
+        {
+            _minimised = minimised;
+            EngineContext.Current.Input.ReportMinimised(minimised);
+            if (EngineContext.Current.Audio is OpenAlAudioDevice audio) audio.SetSuspended(minimised);
+        }
+        if (_minimised || _fullscreen) return;
+        var before = _placement;
+        ReadWindowedPlacement();
+        double now = _wall.Elapsed.TotalSeconds;
+        if (_placement != before) _placementChangedAt = now;
+        if (_placementChangedAt >= 0 && now - _placementChangedAt >= PlacementSettleSeconds) ReportPlacement();
+    }
+
+    private void ReadWindowedPlacement()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        var p = Window.Position;
+        _placement = new WindowPlacement(p.X, p.Y, b.Width, b.Height, false);
+        _positionKnown = true;
+    }
+
+    private void ReportPlacement()
+    {
+        _placementChangedAt = -1;
+        var now = Placement;
+        if (_reported == now) return;
+        _reported = now;
+        try { PlacementChanged?.Invoke(now); }
+        catch (Exception e) { EngineLog.Error($"saving the window's placement failed: {e}"); }
     }
 
     private void OnClientSizeChanged(object? sender, EventArgs e)

@@ -8,6 +8,10 @@ public sealed class DesktopHostOptions
     public int WindowWidth { get; set; } = 540;
     public int WindowHeight { get; set; } = 960;
 
+    /// <summary>Where the window was last time (size, position, fullscreen); it opens there when that
+    /// still fits the displays connected now. Null: <see cref="WindowWidth"/> × <see cref="WindowHeight"/>, placed by the system.</summary>
+    public WindowPlacement? Placement { get; set; }
+
     /// <summary>Seconds after the first frame when a screenshot goes to <see cref="ScreenshotPath"/> (0: the first frame itself).</summary>
     public double? ScreenshotAfter { get; set; }
     public string? ScreenshotPath { get; set; }

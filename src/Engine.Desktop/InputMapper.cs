@@ -2,11 +2,14 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using XnaKeys = Microsoft.Xna.Framework.Input.Keys;
+using XnaPad = Microsoft.Xna.Framework.Input.GamePadState;
 
 namespace Engine.Desktop;
 
 /// <summary>
-/// Feeds the window's mouse, touch, keys and typed text into the world's <see cref="InputState"/>.
+/// Feeds the window's mouse, touch, keys, typed text and the first connected gamepad into the
+/// world's <see cref="InputState"/>. F11 and Alt+Enter belong to the window (fullscreen): Alt+Enter's
+/// Enter never reaches the game.
 /// Positions become game-view pixels with the origin at the bottom-left and y up. Mouse buttons come
 /// from SDL's event stream, so every click, however short, is seen at its point (polled once an
 /// update only where the event watch is not available). The mouse is reported only when it changes,
@@ -24,9 +27,14 @@ public sealed class InputMapper
     private bool _touchActive;
     private readonly bool[] _keysHeld = new bool[(int)Key.Count];
     private readonly bool[] _pressedSinceText = new bool[(int)Key.Count];
+    // Enter went down with Alt held: the window took it, so its release and typed '\r' stay out of the game.
+    private bool _enterTaken;
 
     /// <summary>Raised for F12 (screenshot) before the key reaches the game.</summary>
     public event Action? ScreenshotKey;
+
+    /// <summary>Raised once per press of F11 or Alt+Enter (fullscreen on or off).</summary>
+    public event Action? FullscreenKey;
 
     public InputMapper() : this(SdlMouseWatch.Queue) { }
 
@@ -74,6 +82,58 @@ public sealed class InputMapper
         _hasLastMouse = true;
     }
 
+    /// <summary>
+    /// Reports the first connected gamepad; none while the window is not focused (SDL stops sending
+    /// pad events then, and a stick held at that moment would steer on by itself).
+    /// </summary>
+    public void PollGamePad(bool focused)
+    {
+        var input = EngineContext.Current.Input;
+        if (!focused) { input.ReportGamePad(GamePadState.Disconnected); return; }
+        try
+        {
+            for (int i = 0; i < GamePad.MaximumGamePadCount; i++)
+            {
+                var pad = GamePad.GetState(i, GamePadDeadZone.None);
+                if (!pad.IsConnected) continue;
+                input.ReportGamePad(MapPad(pad));
+                return;
+            }
+        }
+        catch (Exception e)
+        {
+            if (!_loggedPadFailure) EngineLog.Warning($"reading the gamepad failed: {e.Message}");
+            _loggedPadFailure = true;
+        }
+        input.ReportGamePad(GamePadState.Disconnected);
+    }
+
+    private bool _loggedPadFailure;
+
+    /// <summary>MonoGame's pad state as the engine's: buttons as flags, the d-pad as four buttons, sticks y up, no dead zone.</summary>
+    public static GamePadState MapPad(in XnaPad pad)
+    {
+        if (!pad.IsConnected) return GamePadState.Disconnected;
+        var b = GamePadButtons.None;
+        var xb = pad.Buttons;
+        if (xb.A == ButtonState.Pressed) b |= GamePadButtons.A;
+        if (xb.B == ButtonState.Pressed) b |= GamePadButtons.B;
+        if (xb.X == ButtonState.Pressed) b |= GamePadButtons.X;
+        if (xb.Y == ButtonState.Pressed) b |= GamePadButtons.Y;
+        if (xb.Start == ButtonState.Pressed) b |= GamePadButtons.Start;
+        if (xb.Back == ButtonState.Pressed) b |= GamePadButtons.Back;
+        if (xb.LeftShoulder == ButtonState.Pressed) b |= GamePadButtons.LeftShoulder;
+        if (xb.RightShoulder == ButtonState.Pressed) b |= GamePadButtons.RightShoulder;
+        var d = pad.DPad;
+        if (d.Up == ButtonState.Pressed) b |= GamePadButtons.DPadUp;
+        if (d.Down == ButtonState.Pressed) b |= GamePadButtons.DPadDown;
+        if (d.Left == ButtonState.Pressed) b |= GamePadButtons.DPadLeft;
+        if (d.Right == ButtonState.Pressed) b |= GamePadButtons.DPadRight;
+        var l = pad.ThumbSticks.Left;
+        var r = pad.ThumbSticks.Right;
+        return new GamePadState { Connected = true, Buttons = b, LeftStick = new Vector2(l.X, l.Y), RightStick = new Vector2(r.X, r.Y) };
+    }
+
     /// <summary>Every press and release queued since the last update, in order, each at its point.</summary>
     internal void DrainButtonEvents(InputState input, Rectangle gameView)
     {
@@ -88,6 +148,7 @@ public sealed class InputMapper
         if (_buttonsFromEvents) DrainButtonEvents(input, _lastView);
         input.ReleaseAll();
         Array.Clear(_keysHeld);
+        _enterTaken = false;
     }
 
     /// <summary>Window pixels (origin top-left) to game-view pixels (origin bottom-left, y up).</summary>
@@ -127,14 +188,34 @@ public sealed class InputMapper
         if (xk == XnaKeys.F12 && pressed) ScreenshotKey?.Invoke();
         var key = Map(xk);
         if (key == Key.None) return;
+        // Key repeats arrive as more presses: the window's keys act on the first only.
+        bool repeat = pressed && _keysHeld[(int)key];
+        if (key == Key.F11 && pressed && !repeat) FullscreenKey?.Invoke();
+        if (key == Key.Enter)
+        {
+            if (pressed && !repeat && AltHeld)
+            {
+                FullscreenKey?.Invoke();
+                _enterTaken = _keysHeld[(int)key] = true;
+                return;
+            }
+            if (_enterTaken)
+            {
+                if (!pressed) _enterTaken = _keysHeld[(int)key] = false;
+                return;
+            }
+        }
         _keysHeld[(int)key] = pressed;
         _pressedSinceText[(int)key] = pressed;
         EngineContext.Current.Input.ReportKey(key, pressed);
     }
 
+    private bool AltHeld => _keysHeld[(int)Key.LeftAlt] || _keysHeld[(int)Key.RightAlt];
+
     internal void OnText(char c)
     {
         var input = EngineContext.Current.Input;
+        if (_enterTaken && c is '\r' or '\n') return;
         switch (c)
         {
             // Enter and Backspace come as control characters, one per key repeat: each is a key press

@@ -9,7 +9,8 @@ namespace Engine.Desktop;
 /// Each clip is converted to 16-bit stereo PCM once and kept: OpenAL pans a mono source by
 /// constant power (a centred one measured 4.5 dB down on each channel), while a stereo source plays
 /// at the level the clip was mastered at. With no sound card the device logs one line and runs
-/// silent: voices then only keep time, like the headless device.
+/// silent: voices then only keep time, like the headless device. <see cref="SetSuspended"/> pauses
+/// every sound (the window is minimised) and lets them go on where they were.
 /// </summary>
 public sealed class OpenAlAudioDevice : IAudioDevice
 {
@@ -19,6 +20,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         public readonly Dictionary<int, SoundEffect> Effects = new();
         public bool Silent;
         public bool LoggedPlayFailure;
+        public bool Suspended;
     }
 
     private readonly Shared _shared;
@@ -42,7 +44,21 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     private OpenAlAudioDevice(Shared shared)
     {
         _shared = shared;
-        Mixer = new AudioMixer(new Output(shared));
+        _output = new Output(shared);
+        Mixer = new AudioMixer(_output);
+    }
+
+    private readonly Output _output;
+
+    /// <summary>True while every sound is held (see <see cref="SetSuspended"/>).</summary>
+    public bool IsSuspended => _shared.Suspended;
+
+    /// <summary>Holds every sound where it is (true) or lets them go on (false).</summary>
+    public void SetSuspended(bool suspended)
+    {
+        if (_shared.Suspended == suspended) return;
+        _shared.Suspended = suspended;
+        _output.SetPaused(suspended);
     }
 
     /// <summary>The voice caps and headroom guard every sound passes.</summary>
@@ -87,6 +103,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         public IAudioVoice Play(AudioClip clip, float volume, bool loop)
         {
             if (shared.Silent || clip.Samples.Length < clip.Channels) return _silent.Play(clip, volume, loop);
+            // A short sound asked for while suspended would only play late: it is skipped. Music waits.
+            if (shared.Suspended && !loop) return _silent.Play(clip, volume, loop);
             try
             {
                 var effect = EffectFor(clip);
@@ -94,6 +112,7 @@ public sealed class OpenAlAudioDevice : IAudioDevice
                 instance.IsLooped = loop;
                 instance.Volume = Math.Clamp(volume, 0f, 1f);
                 instance.Play();
+                if (shared.Suspended) instance.Pause();
                 ReapFinished();
                 var voice = new Voice(instance);
                 _voices.Add(voice);
@@ -114,6 +133,11 @@ public sealed class OpenAlAudioDevice : IAudioDevice
         {
             foreach (var v in _voices) v.Stop();
             _voices.Clear();
+        }
+
+        public void SetPaused(bool paused)
+        {
+            foreach (var v in _voices) v.SetPaused(paused);
         }
 
         public IAudioDevice CreateFresh() => new Output(shared);
@@ -143,7 +167,19 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             set { if (!_disposed) instance.Volume = Math.Clamp(value, 0f, 1f); }
         }
 
-        public bool IsPlaying => !_disposed && instance.State == SoundState.Playing;
+        // Held by a suspension still counts as playing: it goes on where it was.
+        public bool IsPlaying => !_disposed && instance.State != SoundState.Stopped;
+
+        public void SetPaused(bool paused)
+        {
+            if (_disposed) return;
+            try
+            {
+                if (paused && instance.State == SoundState.Playing) instance.Pause();
+                else if (!paused && instance.State == SoundState.Paused) instance.Resume();
+            }
+            catch (Exception e) { EngineLog.Warning($"pausing a sound failed: {e.Message}"); }
+        }
 
         public void Stop()
         {

@@ -19,6 +19,11 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<void> _videoQuit;
     private static delegate* unmanaged[Cdecl]<byte*> _getError;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void> _addEventWatch, _delEventWatch;
+    private static delegate* unmanaged[Cdecl]<IntPtr, uint> _getWindowFlags;
+    private static delegate* unmanaged[Cdecl]<int> _getNumVideoDisplays;
+    private static delegate* unmanaged[Cdecl]<int, int*, int> _getDisplayBounds;
+
+    private const uint WindowMinimized = 0x40;
 
     private const uint InitVideo = 0x20;
 
@@ -94,6 +99,27 @@ internal static unsafe class SdlNative
         catch (Exception e) { EngineLog.Warning($"screen saver switch failed: {e.Message}"); }
     }
 
+    /// <summary>Whether the window is minimised; null when SDL cannot be asked.</summary>
+    public static bool? IsMinimized(IntPtr window)
+    {
+        Resolve();
+        if (_getWindowFlags == null || window == IntPtr.Zero) return null;
+        return (_getWindowFlags(window) & WindowMinimized) != 0;
+    }
+
+    /// <summary>The desktop rectangles of the connected displays (x, y, width, height); empty when SDL cannot be asked.</summary>
+    public static List<(int X, int Y, int Width, int Height)> DisplayBounds()
+    {
+        Resolve();
+        var list = new List<(int, int, int, int)>();
+        if (_getNumVideoDisplays == null || _getDisplayBounds == null) return list;
+        int n = _getNumVideoDisplays();
+        int* r = stackalloc int[4];
+        for (int i = 0; i < n; i++)
+            if (_getDisplayBounds(i, r) == 0 && r[2] > 0 && r[3] > 0) list.Add((r[0], r[1], r[2], r[3]));
+        return list;
+    }
+
     /// <summary>The pointer on the desktop, in screen pixels, and SDL's button mask.</summary>
     public static bool TryGetGlobalMouse(out int x, out int y, out uint buttons)
     {
@@ -132,6 +158,9 @@ internal static unsafe class SdlNative
             if (NativeLibrary.TryGetExport(lib, "SDL_VideoQuit", out var vq)) _videoQuit = (delegate* unmanaged[Cdecl]<void>)vq;
             if (NativeLibrary.TryGetExport(lib, "SDL_GetError", out var ge)) _getError = (delegate* unmanaged[Cdecl]<byte*>)ge;
             if (NativeLibrary.TryGetExport(lib, "SDL_AddEventWatch", out var aw)) _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void>)aw;
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetWindowFlags", out var wf)) _getWindowFlags = (delegate* unmanaged[Cdecl]<IntPtr, uint>)wf;
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetNumVideoDisplays", out var nd)) _getNumVideoDisplays = (delegate* unmanaged[Cdecl]<int>)nd;
+            if (NativeLibrary.TryGetExport(lib, "SDL_GetDisplayBounds", out var db)) _getDisplayBounds = (delegate* unmanaged[Cdecl]<int, int*, int>)db;
             if (NativeLibrary.TryGetExport(lib, "SDL_DelEventWatch", out var dw)) _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void*, void*, int>, void*, void>)dw;
             return;
         }

@@ -67,6 +67,50 @@ public sealed class InputMapperTests
         Assert.Equal(expected, string.Join(" | ", frames));
     }
 
+    // The window's own keys: fullscreen toggles once per press of F11 or Alt+Enter, and Alt+Enter's
+    // Enter (its repeats and the "\r" it types included) never reaches the game.
+    [Theory]
+    [InlineData("+F11 -F11", 1, "F11+-*")]
+    [InlineData("+F11 +F11 +F11 -F11", 1, "F11+-*")]                                    // a held key repeats: one toggle
+    [InlineData("+LeftAlt +Enter \r | +Enter \r | -Enter -LeftAlt", 1, "LeftAlt+* | LeftAlt* | LeftAlt-")]
+    [InlineData("+RightAlt +Enter -Enter +Enter -Enter", 2, "RightAlt+*")]
+    [InlineData("+Enter | +LeftAlt | -Enter -LeftAlt", 0, "Enter+* | Enter* LeftAlt+* | Enter- LeftAlt-")] // Alt after Enter: just keys
+    [InlineData("+LeftAlt -LeftAlt +Enter \r -Enter", 0, "Enter+-* LeftAlt+-*")]
+    public void F11AndAltEnterToggleFullscreenAndAltEntersEnterStaysOutOfTheGame(string script, int toggles, string expected)
+    {
+        using var world = TestWorld.Fresh();
+        var host = world.Host;
+        var mapper = new InputMapper(new MouseButtonQueue());
+        int seen = 0;
+        mapper.FullscreenKey += () => seen++;
+        var frames = new List<string>();
+        foreach (var frame in script.Split('|'))
+        {
+            foreach (var token in frame.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (token.Length > 1 && token[0] is '+' or '-') mapper.OnKey(Enum.Parse<XnaKeys>(token[1..]), token[0] == '+');
+                else foreach (char c in token) mapper.OnText(c);
+            }
+            host.Step();
+            frames.Add(Summary(host.Input, mouse: false));
+        }
+        Assert.Equal(toggles, seen);
+        Assert.Equal(expected, string.Join(" | ", frames));
+    }
+
+    // MonoGame's pad state → the engine's: buttons and d-pad as flags, sticks as they are (y up, no dead zone).
+    [Theory]
+    [InlineData("", 0f, 0f, "pad None L(0, 0)")]
+    [InlineData("A B Start", 0.1f, -0.05f, "pad A, B, Start L(0.1, -0.05)")]
+    [InlineData("DPadUp DPadRight X Y Back LeftShoulder RightShoulder", -1f, 1f, "pad X, Y, Back, LeftShoulder, RightShoulder, DPadUp, DPadRight L(-1, 1)")]
+    public void GamepadStatesMapButtonForButton(string buttons, float x, float y, string expected)
+    {
+        var held = buttons.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Enum.Parse<Microsoft.Xna.Framework.Input.Buttons>).ToArray();
+        var pad = new Microsoft.Xna.Framework.Input.GamePadState(new Microsoft.Xna.Framework.Vector2(x, y), Microsoft.Xna.Framework.Vector2.Zero, 0, 0, held);
+        Assert.Equal(expected, InputMapper.MapPad(pad).ToString());
+        Assert.Equal("no pad", InputMapper.MapPad(default).ToString());
+    }
+
     private const uint Down = 0x401, Up = 0x402, Motion = 0x400, Touch = uint.MaxValue;
 
     // The leading bytes of an SDL_MouseButtonEvent (an SDL_MouseMotionEvent shares the first 28).

@@ -130,8 +130,11 @@ public sealed class PlayCommand : ICliCommand
         using var analytics = Engine.Analytics.AnalyticsRecorder.Open(folder);
         world.Analytics = analytics;
         Game.ApplicationVersion.Current = options.Version;
+        // The window opens where the player left it, and remembers where it goes.
+        options.Placement ??= Game.GameData.WindowPlacement;
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
+        host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;
         if (frameStats) host.FrameStats = new FrameStats();
         prepareHost?.Invoke(host);
         host.Run();
