@@ -7,11 +7,15 @@ namespace Game;
 /// A floating joystick for the hero: where the pointer goes down is the centre and the direction
 /// from it to the pointer steers. The press also tells the sword array that the hero is moving.
 /// A press that begins on a button never steers until it is released. On a desktop, WASD or the
-/// arrow keys steer the same way while no press is held.
+/// arrow keys steer the same way while no press is held, and so does a gamepad's left stick once it
+/// leaves its dead zone.
 /// </summary>
 public sealed class HeroController : Behaviour
 {
     public static readonly Vector3 NoPoint = new(0, 0, -1);
+
+    /// <summary>A stick resting nearer its centre than this (of its full travel) does not steer: worn sticks drift.</summary>
+    public const float StickDeadZone = 0.25f;
 
     public Player? player;
     public WeaponArray? weaponArray;
@@ -59,7 +63,7 @@ public sealed class HeroController : Behaviour
         }
 
         // Keys steer only while no press is held.
-        Vector3 keys = KeyDirection();
+        Vector3 keys = KeyDirection() + StickDirection(Input.GamePad);
         bool keysHeld = keys.X != 0 || keys.Y != 0;
         if (keysHeld != _keysSteering)
         {
@@ -80,6 +84,14 @@ public sealed class HeroController : Behaviour
         moveDir = prev + (d - prev) * k;
         hero.MoveAction(moveDir);
         hero.AiMoveFx = moveDir;
+    }
+
+    /// <summary>Where the left stick points, or zero inside the dead zone (radial, so diagonals are not cut).</summary>
+    public static Vector3 StickDirection(GamePadState pad)
+    {
+        if (!pad.Connected) return Vector3.Zero;
+        Vector2 s = pad.LeftStick;
+        return s.Magnitude < StickDeadZone ? Vector3.Zero : new Vector3(s.X, s.Y, 0);
     }
 
     private static Vector3 KeyDirection()

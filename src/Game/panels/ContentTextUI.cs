@@ -3,12 +3,17 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>A simple viewer for long texts (privacy policy, service agreement).</summary>
-public sealed class ContentTextUI : Behaviour
+/// <summary>A simple viewer for long texts (privacy policy, service agreement); Esc closes it as its button does.</summary>
+public sealed class ContentTextUI : Behaviour, IKeyboardPanel
 {
     public Text? titleText;
     public Text? contentText;
     public Button? closeButton;
+
+    public bool TakesKeys => true;
+    public Button? BackButton => closeButton;
+    public Selectable? FirstFocus => closeButton;
+    public bool MovesFocus => true;
 
     protected override void Start()
     {

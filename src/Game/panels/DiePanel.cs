@@ -13,6 +13,10 @@ public sealed class DiePanel : PanelBase
     public Button? AdsButton;
     public Button? CancelButton;
 
+    // Giving up is this panel's way back (to the start screen); the revive is where the focus starts.
+    public override Button? BackButton => CancelButton;
+    public override Selectable? FirstFocus => AdsButton;
+
     protected override void Awake()
     {
         AdsButton?.OnClick.AddListener(Btn_OnAdsCallBack);

@@ -17,6 +17,9 @@ public sealed class GameOverPanel : PanelBase
     public Text? text_ranking, text_killCount, text_OnkillCount, text_level, text_gold;
     public Button? btn_goonGame, btn_GetGold, btn_AdsGetGold, shareButton;
 
+    // No close or back button: every way out is a choice of reward, so Esc chooses none of them.
+    public override Selectable? FirstFocus => btn_GetGold;
+
     protected override void Awake()
     {
         btn_goonGame?.OnClick.AddListener(OnGoOnGameCallBack);

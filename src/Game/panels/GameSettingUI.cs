@@ -18,6 +18,10 @@ public sealed class GameSettingUI : PanelBase
 
     private bool _wired;
 
+    // Esc closes the pause menu as its resume button does.
+    public override Button? BackButton => resumeButton;
+    public override Selectable? FirstFocus => resumeButton;
+
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
         base.OpenPanel(openCallBack);

@@ -22,12 +22,28 @@ public sealed class GameUI : PanelBase
     /// <summary>The attribute choice panel's template; <see cref="ShowRoleUpLevelPanel"/> makes one from it.</summary>
     public GameObject? roleUpLevelTemplate;
 
+    // In a match Esc pauses as the pause button does; the arrows steer, they do not move a focus.
+    public override Button? BackButton => pauseButton;
+    public override bool MovesFocus => false;
+
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
         base.OpenPanel(openCallBack);
         BindTimer();
         callBack(openCallBack);
         Init();
+    }
+
+    // A match left alone (focus gone, window minimised) waits in the pause menu; coming back never resumes it.
+    protected override void Update()
+    {
+        if (!Input.FocusLostOrMinimised) return;
+        var gm = GameManager.Instance;
+        var pause = UiManager.Instance?.gameSettingUI;
+        if (gm == null || pause == null || pause.GameObject.ActiveSelf) return;
+        if (gm.gameStatus != GameStatus.Game || gm.GameIsOver || Time.TimeScale <= 0) return;
+        if ((diePanel?.IsOpen ?? false) || (overPanel?.IsOpen ?? false)) return;
+        pause.OpenPanel(null);
     }
 
     /// <summary>Hands the HUD's clock to the game manager as the match timer.</summary>

@@ -21,6 +21,9 @@ public sealed class LvPlanel : PanelBase
     public float m_Time = 3;
     public bool PanelOpenState;
 
+    // A strip over the match, not a screen: keys go to the screen under it.
+    public override bool TakesKeys => false;
+
     protected override void Start()
     {
         SetY(HiddenY);

@@ -7,9 +7,10 @@ namespace Game;
 /// Base of every panel: keeps the callbacks of the last open and close requests. Opening activates
 /// the panel's object; closing only keeps the callback, each panel hides itself and decides when to
 /// call it. Panels that sell something for a rewarded ad count their openings here, so that an
-/// answer counts once, and only for the opening that asked.
+/// answer counts once, and only for the opening that asked. A panel names its close or back button
+/// for Esc here (<see cref="BackButton"/>); without one Esc does nothing while it is on top.
 /// </summary>
-public class PanelBase : Behaviour
+public class PanelBase : Behaviour, IKeyboardPanel
 {
     public VoidNullmethod? openCallBack;
     public VoidNullmethod? closeCallBack;
@@ -20,6 +21,11 @@ public class PanelBase : Behaviour
 
     /// <summary>From <see cref="MarkOpen"/> until <see cref="MarkClosed"/>: the time in which ad answers count.</summary>
     public bool IsOpen { get; private set; }
+
+    public virtual bool TakesKeys => true;
+    public virtual Button? BackButton => null;
+    public virtual Selectable? FirstFocus => null;
+    public virtual bool MovesFocus => true;
 
     public virtual void OpenPanel(VoidNullmethod? openCallBack)
     {

@@ -32,6 +32,8 @@ public sealed class SettingUI : PanelBase
     public const string NotSavedYetText = "进度尚未保存";
     public const string NotSavingText = "本次进度不会保存";
 
+    public override Button? BackButton => closeButton;
+
     /// <summary>The arena background colour the screen is tinted with (the floor's colour once skins land).</summary>
     public static Color BackgroundTint = Color.White;
 

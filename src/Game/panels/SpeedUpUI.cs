@@ -15,6 +15,9 @@ public sealed class SpeedUpUI : PanelBase
     public int speedUpIndex;
     public float lastSpeedUp = 1;
 
+    public override Button? BackButton => cancelButton;
+    public override Selectable? FirstFocus => cancelButton;
+
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
         base.OpenPanel(openCallBack);

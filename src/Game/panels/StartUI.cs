@@ -38,6 +38,9 @@ public sealed class StartUI : PanelBase
 
     private Coroutine? _goldRoutine;
 
+    // The start screen has no way back: Esc there does nothing (and asks nothing).
+    public override Selectable? FirstFocus => startGameButton;
+
     public static readonly Color LogoColor = Color.FromBytes(255, 157, 77);
 
     private Sequence? _hideLater;

@@ -47,6 +47,9 @@ public sealed class UiManager : Behaviour
     // Hints showing now, oldest first.
     private readonly List<Hint> _shown = new();
 
+    /// <summary>Esc, the gamepad and the focus ring of the menus.</summary>
+    public MenuKeys? menuKeys;
+
     protected override void Awake()
     {
         if (Instance != null && !ReferenceEquals(Instance, this) && !Instance.IsDestroyed)
@@ -71,7 +74,13 @@ public sealed class UiManager : Behaviour
             worldHints.SizeDelta = Vector2.Zero;
             worldHints.SetAsFirstSibling();
         }
+        menuKeys ??= new MenuKeys(Transform, FocusRing.Create(Transform));
     }
+
+    protected override void Update() => menuKeys?.Update();
+
+    /// <summary>Esc: presses the close or back button of the topmost open panel; false when it has none.</summary>
+    public bool Back() => KeyboardPanels.PressBack(KeyboardPanels.Topmost(Transform));
 
     protected override void Start()
     {

@@ -32,6 +32,32 @@ public class HeroControllerTests
         Assert.Equal(stopped, hero.Transform.Position);
     }
 
+    // Stick (x, y), whether a pad is connected → the direction the hero goes ("" stays put).
+    [Theory]
+    [InlineData(0.9f, 0f, true, "right")]
+    [InlineData(0f, -0.5f, true, "down")]
+    [InlineData(-0.3f, 0.3f, true, "left up")]      // 0.42 of the travel: past the dead zone on a diagonal
+    [InlineData(0.2f, 0f, true, "")]                // resting drift inside the dead zone
+    [InlineData(0.17f, 0.17f, true, "")]            // the zone is round: a small diagonal drift too
+    [InlineData(0.9f, 0f, false, "")]               // a pad that went away steers nothing
+    public void TheLeftStickSteersOutsideItsDeadZone(float x, float y, bool connected, string expected)
+    {
+        using var w = new ArenaWorld();
+        var (hero, _) = w.Duel();
+        hero.isStop = false;
+        Vector3 start = hero.Transform.Position;
+        w.Host.Input.ReportGamePad(new GamePadState { Connected = connected, LeftStick = new Vector2(x, y) });
+        w.Step(30);
+        Vector3 moved = hero.Transform.Position - start;
+        var dirs = new List<string>();
+        if (moved.X > 0.5f) dirs.Add("right");
+        if (moved.X < -0.5f) dirs.Add("left");
+        if (moved.Y > 0.5f) dirs.Add("up");
+        if (moved.Y < -0.5f) dirs.Add("down");
+        Assert.Equal(expected, string.Join(" ", dirs.OrderBy(d => d is "left" or "right" ? 0 : 1)));
+        Assert.Equal(expected.Length > 0, hero.weaponArray!.isMove);
+    }
+
     [Fact]
     public void HoldingStillAtThePressPointGlidesToAStop()
     {
