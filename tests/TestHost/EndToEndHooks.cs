@@ -8,7 +8,7 @@ namespace TestHost;
 /// <summary>
 /// Follows and steers the game for the end-to-end test. Every frame, after tweens and layout, it
 /// reports the screen that is up and every widget's state and centre in window pixels on the
-/// <see cref="TestChannel"/>. It can shorten every match and let the hero fall a set time into the
+/// <see cref="TestChannel"/>, and the widget the focus ring is on. It can shorten every match and let the hero fall a set time into the
 /// first one, so a whole loop of the game runs in seconds.
 /// </summary>
 public sealed class EndToEndHooks : Behaviour
@@ -21,6 +21,7 @@ public sealed class EndToEndHooks : Behaviour
     private bool _levelUpsOffered;
 
     private string _screen = "";
+    private string? _focus = "";
     private int _gold = int.MinValue;
     private float _matchStarted = -1;
     private bool _heroKilled;
@@ -48,6 +49,17 @@ public sealed class EndToEndHooks : Behaviour
         KillHeroWhenDue();
         OfferLevelUpsWhenDue();
         ReportWidgets();
+        ReportFocus();
+    }
+
+    private void ReportFocus()
+    {
+        var ring = UiManager.Instance?.menuKeys?.Ring;
+        var target = ring != null && ring.GameObject.ActiveSelf ? ring.Target : null;
+        string? path = target?.GameObject.Path;
+        if (path == _focus) return;
+        _focus = path;
+        _channel.Focus(path);
     }
 
     private void ReportScreen()

@@ -11,6 +11,7 @@ namespace TestHost;
 /// e2e: widget busy PATH          shown, but moving, covered or switched off
 /// e2e: widget gone PATH          no longer shown
 /// e2e: shot PATH                 a screenshot was written completely
+/// e2e: focus PATH                the focus ring is on that widget ("none": no ring)
 /// </code>
 /// A widget is named by its object path. Lines come only when what they say changes.
 /// </summary>
@@ -27,6 +28,8 @@ public sealed class TestChannel(TextWriter output)
     });
 
     public void Shot(string path) => Write("shot " + path);
+
+    public void Focus(string? path) => Write("focus " + (path ?? "none"));
 
     private void Write(string fact)
     {
@@ -51,6 +54,9 @@ public sealed class TestChannel(TextWriter output)
                                 && int.TryParse(w[2].AsSpan(5), NumberStyles.Integer, CultureInfo.InvariantCulture, out int gold):
                 fact = new ChannelFact(ChannelFactKind.Screen, w[1], WidgetState.Gone, 0, 0, gold);
                 return true;
+            case "focus" when w.Length >= 2:
+                fact = new ChannelFact(ChannelFactKind.Focus, line[(Prefix.Length + 6)..], WidgetState.Gone, 0, 0, 0);
+                return true;
             case "shot" when w.Length >= 2:
                 fact = new ChannelFact(ChannelFactKind.Shot, line[(Prefix.Length + 5)..], WidgetState.Gone, 0, 0, 0);
                 return true;
@@ -72,7 +78,7 @@ public sealed class TestChannel(TextWriter output)
 
 public enum WidgetState { Ready, Pressed, Busy, Gone }
 
-public enum ChannelFactKind { Screen, Widget, Shot }
+public enum ChannelFactKind { Screen, Widget, Shot, Focus }
 
-/// <summary>One parsed line: a screen (Name, Gold), a widget (Name is its path, State, X, Y) or a written shot (Name is its path).</summary>
+/// <summary>One parsed line: a screen (Name, Gold), a widget (Name is its path, State, X, Y), a written shot or the focus ring's widget (Name is its path).</summary>
 public readonly record struct ChannelFact(ChannelFactKind Kind, string Name, WidgetState State, int X, int Y, int Gold);

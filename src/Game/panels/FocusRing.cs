@@ -85,6 +85,8 @@ public sealed class FocusRing : Behaviour
         const float inset = 12;
         var rim = new RoundedRectShape(inset, inset, Size - 2 * inset, Size - 2 * inset, Corner - inset / 2);
         SpritePainter.Glow(c, rim, Color.FromHex(0xFF9D4D).WithAlpha(0.7f), 10);
+        // The glow lies outside the rim only: the widget inside stays as it is.
+        SpritePainter.Fill(c, rim, Color.White, PaintBlend.Erase);
         SpritePainter.Stroke(c, rim, 7, Color.White);
         SpritePainter.Stroke(c, new RoundedRectShape(inset + 5, inset + 5, Size - 2 * inset - 10, Size - 2 * inset - 10, Corner - inset / 2 - 5), 2,
             Color.FromHex(0xFFE07A).WithAlpha(0.8f));

@@ -9,7 +9,8 @@ namespace Game;
 /// sends Esc and B to the back button of the topmost open panel (Start too, while a match or its
 /// pause menu is on top), and moves and presses a focus over that panel's widgets, shown by the
 /// <see cref="FocusRing"/>. The first menu key after the mouse was used only shows the ring where
-/// the panel wants it; moving or pressing the mouse hides it again. Keys a text field is taking
+/// the panel wants it; a mouse click or the wheel hides it again (motion alone does not: a window
+/// going fullscreen moves the pointer over the view without the mouse being touched). Keys a text field is taking
 /// (typing, Enter and Esc ending the edit) do nothing here, except that Tab leaves the field.
 /// </summary>
 public sealed class MenuKeys
@@ -36,7 +37,7 @@ public sealed class MenuKeys
         var input = EngineContext.Current.Input;
         var events = EngineContext.Current.EventSystem;
         var command = _input.Read(input, Time.UnscaledTime);
-        if (input.GetButtonDown(0) || input.PointerDelta != Vector2.Zero) KeyboardMode = false;
+        if (input.GetButtonDown(0) || input.GetButtonDown(1) || input.ScrollDelta != 0) KeyboardMode = false;
         if (events.KeysTakenByField)
         {
             var tab = command & (MenuCommand.Next | MenuCommand.Previous);

@@ -20,6 +20,7 @@ internal sealed class GameProcess : IDisposable
     private readonly Dictionary<string, ChannelFact> _widgets = new();
     private readonly List<string> _shots = new();
     private string _screen = "";
+    private string _focus = "none";
     private int _gold;
     private string? _window;
 
@@ -48,6 +49,7 @@ internal sealed class GameProcess : IDisposable
                 case ChannelFactKind.Screen: (_screen, _gold) = (fact.Name, fact.Gold); break;
                 case ChannelFactKind.Widget: _widgets[fact.Name] = fact; break;
                 case ChannelFactKind.Shot: _shots.Add(fact.Name); break;
+                case ChannelFactKind.Focus: _focus = fact.Name; break;
             }
             Monitor.PulseAll(_gate);
         }
@@ -112,6 +114,16 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Waits until the game shows <paramref name="gold"/>.</summary>
     public void WaitForGold(int gold) => Await(() => _gold == gold, $"the gold to read {gold}");
 
+    /// <summary>Presses and releases a key in the window (an X key name: "Return", "Escape", "Down", "F11").</summary>
+    public void Key(string key) => Xdotool("key", "--window", Window, key);
+
+    /// <summary>Waits until the focus ring is on the widget whose path ends in <paramref name="name"/> ("none": until no ring shows).</summary>
+    public void WaitForFocus(string name)
+    {
+        string suffix = "/" + name;
+        Await(() => name == "none" ? _focus == "none" : _focus.EndsWith(suffix, StringComparison.Ordinal), $"the focus ring on '{name}' (it is on '{_focus}')");
+    }
+
     /// <summary>
     /// F12 in the window once the widget <paramref name="once"/> takes clicks (its screen has come to
     /// rest); the picture is moved to <paramref name="path"/> when the game reports it written.
@@ -119,6 +131,12 @@ internal sealed class GameProcess : IDisposable
     public void Screenshot(string path, string once)
     {
         WaitForWidget(once);
+        Screenshot(path);
+    }
+
+    /// <summary>F12 in the window now; the picture is moved to <paramref name="path"/>.</summary>
+    public void Screenshot(string path)
+    {
         int before;
         lock (_gate) before = _shots.Count;
         Xdotool("key", "--window", Window, "F12");

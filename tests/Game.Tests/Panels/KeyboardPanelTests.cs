@@ -162,6 +162,7 @@ public class KeyboardPanelTests
         Tap(w, Key.Enter);
         w.Host.RunFor(0.3);
         Assert.Equal("settings", State(w));
+        Assert.Equal(0f, w.Start.startGameButton!.Transform.LocalScale.X); // the menu's parts are put away as by a click
         var settings = w.Start.settingUI!;
         Assert.Same(settings.bgmSlider, keys.Ring.Target); // the first widget in reading order
         Tap(w, Key.Right);
@@ -191,9 +192,11 @@ public class KeyboardPanelTests
         Assert.Equal("start", State(w));
         Assert.Equal(1f, Time.TimeScale);
 
-        // The mouse takes over: the ring goes.
+        // The mouse takes over: moving it leaves the ring, a click takes it away.
         w.Host.MovePointer(100, 100);
         w.Host.Step();
+        Assert.True(keys.Ring.GameObject.ActiveSelf);
+        w.Host.Click(100, 100);
         Assert.False(keys.Ring.GameObject.ActiveSelf);
     }
 
@@ -231,5 +234,25 @@ public class KeyboardPanelTests
         w.Host.Input.ReportFocus(true);
         w.Host.RunFor(0.3);
         Assert.Equal(after, State(w));
+    }
+
+    [Fact]
+    public void TheMenuKeysAllocateNothingPerFrameInAMatchOrWhileTheRingShows()
+    {
+        var w = InMatch();
+        var keys = w.Ui.menuKeys!;
+        w.Host.Input.ReportKey(Key.Left, true); // steering: keyboard mode, no ring
+        w.Host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) keys.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        w.Host.Input.ReportKey(Key.Left, false);
+        Tap(w, Key.Escape);
+        Assert.True(keys.Ring.GameObject.ActiveSelf);
+        w.Host.Step(10);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++) keys.Update();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
