@@ -129,8 +129,7 @@ public sealed class DesktopHost : Game
             {
                 ReadWindowedPlacement();
                 var displays = SdlNative.DisplayBounds();
-                var p = Window.Position;
-                int on = WindowRestore.DisplayHolding(p.X, p.Y, _placement.Width, displays);
+                int on = WindowRestore.DisplayUnder(_placement.X + _placement.Width / 2, _placement.Y + _placement.Height / 2, displays);
                 var d = on >= 0 ? displays[on] : displays.Count > 0 ? displays[0] : (X: 0, Y: 0, Width: _placement.Width, Height: _placement.Height);
                 Window.IsBorderless = true;
                 Resize(d.Width, d.Height);

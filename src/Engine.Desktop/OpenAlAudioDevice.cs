@@ -53,7 +53,13 @@ public sealed class OpenAlAudioDevice : IAudioDevice
     /// <summary>True while every sound is held (see <see cref="SetSuspended"/>).</summary>
     public bool IsSuspended => _shared.Suspended;
 
-    /// <summary>Holds every sound where it is (true) or lets them go on (false).</summary>
+    /// <summary>False when no audio device opened and the game runs silent.</summary>
+    public bool IsAudible => !_shared.Silent;
+
+    /// <summary>Sounds of this device being played or held now, and how many of them are held.</summary>
+    internal (int Live, int Held) VoiceCounts() => _output.VoiceCounts();
+
+    /// <summary>Pauses every sound of this device (true) or lets them go on (false); the state holds for fresh devices too.</summary>
     public void SetSuspended(bool suspended)
     {
         if (_shared.Suspended == suspended) return;
@@ -140,6 +146,14 @@ public sealed class OpenAlAudioDevice : IAudioDevice
             foreach (var v in _voices) v.SetPaused(paused);
         }
 
+        public (int Live, int Held) VoiceCounts()
+        {
+            ReapFinished();
+            int held = 0;
+            foreach (var v in _voices) if (v.IsHeld) held++;
+            return (_voices.Count, held);
+        }
+
         public IAudioDevice CreateFresh() => new Output(shared);
 
         private SoundEffect EffectFor(AudioClip clip)
@@ -169,6 +183,8 @@ public sealed class OpenAlAudioDevice : IAudioDevice
 
         // Held by a suspension still counts as playing: it goes on where it was.
         public bool IsPlaying => !_disposed && instance.State != SoundState.Stopped;
+
+        public bool IsHeld => !_disposed && instance.State == SoundState.Paused;
 
         public void SetPaused(bool paused)
         {

@@ -23,6 +23,17 @@ public static class WindowRestore
         return (w, h, on >= 0 ? (saved.X, saved.Y) : null);
     }
 
+    /// <summary>Index of the display the point (x, y) lies on (a window goes fullscreen on the one under its centre), or -1.</summary>
+    public static int DisplayUnder(int x, int y, IReadOnlyList<(int X, int Y, int Width, int Height)> displays)
+    {
+        for (int i = 0; i < displays.Count; i++)
+        {
+            var d = displays[i];
+            if (x >= d.X && y >= d.Y && (long)x < (long)d.X + d.Width && (long)y < (long)d.Y + d.Height) return i;
+        }
+        return -1;
+    }
+
     /// <summary>Index of the display that holds a window's title strip at (x, y) of width <paramref name="width"/>, or -1.</summary>
     public static int DisplayHolding(int x, int y, int width, IReadOnlyList<(int X, int Y, int Width, int Height)> displays)
     {

@@ -3,7 +3,10 @@ using Engine.Desktop;
 
 namespace Desktop.Tests;
 
-/// <summary>F11 in the real window: borderless fullscreen with the 9:16 view letterboxed in the middle, then back to the window as it was.</summary>
+/// <summary>
+/// The real window's placement: F11 into borderless fullscreen with the 9:16 view letterboxed in the
+/// middle and back to the window as it was; a move and a resize reported once they settle.
+/// </summary>
 [Collection("World")]
 public sealed class FullscreenWindowTests(GameWindowFixture window)
 {
@@ -57,6 +60,32 @@ public sealed class FullscreenWindowTests(GameWindowFixture window)
         Assert.Equal((540, 960), (off.W, off.H));
         Assert.Equal(new Microsoft.Xna.Framework.Rectangle(0, 0, 540, 960), off.View);
         Assert.Equal((540, 960), (Png.Load(back).Width, Png.Load(back).Height));
+    }
+
+    [WindowFact]
+    public void AMoveAndAResizeAreReportedOnceTheySettle()
+    {
+        var reports = new List<(double At, Engine.WindowPlacement Placement)>();
+        double movedAt = -1;
+        Action<Engine.WindowPlacement>? report = null;
+        window.Play(150, (host, s, frame) =>
+        {
+            if (frame == 1) host.PlacementChanged += report = p => reports.Add((host.SecondsSinceFirstFrame, p));
+            if (frame == 3)
+            {
+                host.Window.Position = new Microsoft.Xna.Framework.Point(123, 45);
+                host.SetWindowSize(600, 1000);
+                movedAt = host.SecondsSinceFirstFrame;
+            }
+            if (frame == 150)
+            {
+                host.PlacementChanged -= report;
+                host.SetWindowSize(540, 960);
+            }
+        });
+        var (at, placed) = Assert.Single(reports);
+        Assert.Equal(new Engine.WindowPlacement(123, 45, 600, 1000, false), placed);
+        Assert.True(at - movedAt >= DesktopHost.PlacementSettleSeconds, $"reported {at - movedAt:0.00} s after the move");
     }
 
     private static void PressF11()

@@ -29,4 +29,14 @@ public sealed class WindowRestoreTests
         var (width, height, at) = WindowRestore.Fit(new WindowPlacement(x, y, w, h, false), list);
         Assert.Equal(expected, $"{width}x{height} " + (at is var (px, py) ? $"at {px},{py}" : "auto"));
     }
+
+    // A window goes fullscreen on the display under its centre.
+    [Theory]
+    [InlineData(960, 540, 0)]
+    [InlineData(-1, 500, 1)]        // just left of the laptop: the monitor beside it
+    [InlineData(-100, -150, 1)]     // the monitor reaches higher than the laptop
+    [InlineData(100, -150, -1)]     // above the laptop there is no display
+    [InlineData(1920, 500, -1)]     // right edges belong to no display
+    public void TheDisplayUnderAPointIsTheOneThatHoldsIt(int x, int y, int expected) =>
+        Assert.Equal(expected, WindowRestore.DisplayUnder(x, y, TwoScreens));
 }
