@@ -35,7 +35,6 @@ public sealed class FocusRing : Behaviour
     {
         var rt = RectTransform.Create("focusRing", canvasRoot);
         var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Picture.Get();
         image.Type = ImageType.Sliced;
         image.RaycastTarget = false;
         image.Color = RingColor;
@@ -50,6 +49,13 @@ public sealed class FocusRing : Behaviour
     {
         _target = target;
         bool show = target != null;
+        // Painted when first needed: most players never use the keys, and start-up stays short. A
+        // picture that failed (the store logs it) leaves the ring hidden rather than a plain box.
+        if (show && _image != null && _image.Sprite == null)
+        {
+            try { _image.Sprite = Picture.Get(); }
+            catch (ResourceException) { show = false; }
+        }
         if (GameObject.ActiveSelf != show) GameObject.SetActive(show);
         if (show) Follow();
     }
