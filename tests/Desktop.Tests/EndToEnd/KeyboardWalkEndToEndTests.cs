@@ -20,11 +20,16 @@ public sealed class KeyboardWalkEndToEndTests
         {
             game.WaitForScreen("start-screen");
             game.WaitForWidget("startGameButton");
+            game.WaitForWidget("setButton"); // the side buttons slide in after the start button
             game.Key("Down"); // the first key shows the ring where the screen wants it
             game.WaitForFocus("startGameButton");
             game.Key("Up");
             game.WaitForFocus("InputField");
-            game.Key("Left");
+            game.Key("Left"); // the nearest of the side buttons, then up the column to the settings
+            game.WaitForFocus("levelUpButton");
+            game.Key("Up");
+            game.WaitForFocus("strengthenButton");
+            game.Key("Up");
             game.WaitForFocus("setButton");
             game.Key("Return");
             game.WaitForFocus("bgmSlider");

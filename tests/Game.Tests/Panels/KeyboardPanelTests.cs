@@ -157,7 +157,10 @@ public class KeyboardPanelTests
         // Up to the name field and left to the settings button, into the settings and out by their back button.
         Tap(w, Key.Up);
         Assert.Same(w.Start.InputField_!.GetComponent<InputField>(), keys.Ring.Target);
-        Tap(w, Key.Left);
+        Tap(w, Key.Left); // the nearest of the side buttons, then up the column to the settings
+        Assert.Same(w.Start.levelUpButton, keys.Ring.Target);
+        Tap(w, Key.Up);
+        Tap(w, Key.Up);
         Assert.Same(w.Start.setButton, keys.Ring.Target);
         Tap(w, Key.Enter);
         w.Host.RunFor(0.3);
