@@ -47,4 +47,15 @@ public interface IPreferencesStore : IDisposable
 
     /// <summary>Whether everything set so far is on disk.</summary>
     PrefsSaveState SaveState => PrefsSaveState.Saved;
+
+    /// <summary>
+    /// Sets several int values in one commit, so that they reach the disk together or not at all
+    /// (a price and what it bought). False when they could not be saved: then none of them is set
+    /// and reads still answer the old values.
+    /// </summary>
+    bool SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) Set(key, PrefKind.Int, value);
+        return true;
+    }
 }

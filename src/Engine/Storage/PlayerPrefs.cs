@@ -17,6 +17,8 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value ?? "");
+    /// <summary>Several ints in one commit: all saved, or (false) none of them set.</summary>
+    public static bool SetInts(ReadOnlySpan<(string Key, int Value)> values) => Store.SetInts(values);
     public static bool HasKey(string key) => Store.HasKey(key);
     public static void DeleteKey(string key) => Store.Delete(key);
     public static void DeleteAll() => Store.DeleteAll();

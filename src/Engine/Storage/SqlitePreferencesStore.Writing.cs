@@ -84,6 +84,60 @@ public sealed partial class SqlitePreferencesStore
         if (inline) CommitPending();
     }
 
+    /// <summary>
+    /// Several ints in one transaction (a price and what it bought). When the file is busy they wait
+    /// for the writer together, whose batch is one transaction as well, so they land together. False,
+    /// with none of them set, when this session saves nothing or the file has just failed for good.
+    /// </summary>
+    public bool SetInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        bool inline = false;
+        lock (_gate)
+        {
+            if (_state == PrefsSaveState.MemoryOnly) return false;
+            bool held = Monitor.TryEnter(_dbLock);
+            try
+            {
+                if (held && !HasPending)
+                {
+                    int rc = _db == null ? raw.SQLITE_OK : WriteInts(values);
+                    if (rc == raw.SQLITE_OK) { Keep(values); NoteCommit(); return true; }
+                    if (!Retryable(rc)) { StopSaving(rc); return false; }
+                    NotSavedYet(rc, values.Length > 0 ? values[0].Key : "*");
+                    Keep(values);
+                    foreach (var (key, value) in values) Enqueue(key, PrefValue.Of(value), deleted: false);
+                    return true;
+                }
+                Keep(values);
+                foreach (var (key, value) in values) Enqueue(key, PrefValue.Of(value), deleted: false);
+                if (!_background) inline = true;
+                else if (held && !_pendingWarned) CommitPending();
+            }
+            finally { if (held) Monitor.Exit(_dbLock); }
+        }
+        if (inline) CommitPending();
+        return true;
+    }
+
+    private void Keep(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        foreach (var (key, value) in values) _values[key] = PrefValue.Of(value);
+    }
+
+    private int WriteInts(ReadOnlySpan<(string Key, int Value)> values)
+    {
+        int rc = Step(_begin!);
+        if (rc != raw.SQLITE_OK) return rc;
+        foreach (var (key, value) in values)
+        {
+            rc = WriteRow(key, PrefValue.Of(value));
+            if (rc != raw.SQLITE_OK) break;
+        }
+        if (rc == raw.SQLITE_OK) rc = Step(_commit!);
+        if (rc != raw.SQLITE_OK && raw.sqlite3_get_autocommit(_db!) == 0) Step(_rollback!);
+        return rc;
+    }
+
     private void Enqueue(string? key, PrefValue value, bool deleted)
     {
         if (key == null)

@@ -132,8 +132,32 @@ public sealed class GameManager : Behaviour
         }
         previewPlayer = previewHero.GetComponent<Player>();
         previewWeaponArray = previewHero.GetComponent<WeaponArray>();
+        InitPreviewPlayer();
+        MatchHandOver.PreviewSkinChanged?.Invoke(m_previewInfo.coreSkinIndex, m_previewInfo.bulletSkinIndex);
+        Follow.Instance?.SetCameraPos(new Vector3(0, 0, -10));
+        if (Cfg.Player_Camera_Size.Count > 0) Follow.Instance?.ZoomTo(Cfg.Player_Camera_Size[0], 2f);
+    }
+
+    /// <summary>
+    /// Builds the preview hero again from the preview record, where it stands: its levels (skin bonuses
+    /// and strengthen levels), its swords and its overlay follow what was bought since.
+    /// </summary>
+    public void RebuildPreviewHero()
+    {
+        if (previewPlayer == null || previewHero == null || previewHero.IsDestroyed || !previewHero.ActiveSelf) return;
+        bool moving = previewWeaponArray?.isMove ?? false;
+        InitPreviewPlayer();
+        if (moving && previewWeaponArray != null)
+        {
+            previewWeaponArray.Move(true);
+            previewWeaponArray.PreView(true);
+        }
+    }
+
+    private void InitPreviewPlayer()
+    {
         var info = new PlayerLevelInfo().Init(m_previewInfo.bulletSkinIndex, m_previewInfo.coreSkinIndex, GameData.PlayerName, 0, false);
-        info.moveWeaponArrayIndex = GameData.SwordArrayIndex;
+        info.moveWeaponArrayIndex = m_previewInfo.moveSwordArrayIndex;
         previewPlayer?.init(info, true);
         if (previewPlayer != null)
         {
@@ -141,11 +165,9 @@ public sealed class GameManager : Behaviour
             previewPlayer.isStop = true;
             previewPlayer.AiMoveFx = new Vector3(0, 1, 0);
         }
-        MatchHandOver.PreviewSkinChanged?.Invoke(m_previewInfo.coreSkinIndex, m_previewInfo.bulletSkinIndex);
-        Follow.Instance?.SetCameraPos(new Vector3(0, 0, -10));
-        if (Cfg.Player_Camera_Size.Count > 0) Follow.Instance?.ZoomTo(Cfg.Player_Camera_Size[0], 2f);
     }
 
+    /// <summary>Re-skins the preview hero: swords, core and its emblem, and the trail colour of the sword skin.</summary>
     public void PreviewHeroChangeSkin(int bulletID, int coreID, int weaponArrayType)
     {
         m_previewInfo.bulletSkinIndex = bulletID;
@@ -155,7 +177,15 @@ public sealed class GameManager : Behaviour
             previewWeaponArray.m_sprite = SkinTable.Sword(bulletID);
             previewWeaponArray.SetWeaponSkin(previewWeaponArray.m_sprite);
         }
-        previewPlayer?.SetCore(SkinTable.Core(coreID));
+        var p = previewPlayer;
+        if (p != null)
+        {
+            p.bulletSkinIndex = bulletID;
+            p.coreSkinIndex = coreID;
+            p.SetCore(SkinTable.Core(coreID));
+            if (p.coreEmblem != null) p.coreEmblem.Sprite = SkinTable.CoreObj(coreID);
+            p.bulletColor = PlayerLevelInfo.TrailColor(bulletID);
+        }
         if (weaponArrayType != -1) previewWeaponArray?.SetMoveWeaponArrayType(weaponArrayType);
     }
 

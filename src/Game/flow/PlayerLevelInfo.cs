@@ -77,14 +77,17 @@ public struct PlayerLevelInfo
         PlayerName = name;
         PlayerId = id;
 
-        var colors = SceneData.BulletTrailerColors;
-        if (colors.Count > 0)
-        {
-            int i = ((bulletSkinIndex % colors.Count) + colors.Count) % colors.Count;
-            Bulletcolor = colors[i].WithAlpha(1);
-        }
-        else Bulletcolor = Color.White;
+        Bulletcolor = TrailColor(bulletSkinIndex);
         return this;
+    }
+
+    /// <summary>The swords' trail colour of a sword skin: the trail colours in turn, opaque.</summary>
+    public static Color TrailColor(int bulletSkinIndex)
+    {
+        var colors = SceneData.BulletTrailerColors;
+        if (colors.Count == 0) return Color.White;
+        int i = ((bulletSkinIndex % colors.Count) + colors.Count) % colors.Count;
+        return colors[i].WithAlpha(1);
     }
 
     private static int At(int[]? row, int k) => row != null && k < row.Length ? row[k] : 0;

@@ -24,11 +24,23 @@ public sealed class LvPlanel : PanelBase
     // A strip over the match, not a screen: keys go to the screen under it.
     public override bool TakesKeys => false;
 
+    private Vector2? _dock;
+    private float _homeX = float.NaN;
+
     protected override void Start()
     {
+        if (float.IsNaN(_homeX)) _homeX = Transform.LocalPosition.X;
         SetY(HiddenY);
         ResetLvPanel();
     }
+
+    /// <summary>
+    /// Where the strip rests while shown from its next opening on (the shop and the pack show it under
+    /// the gold, over the preview hero); <see cref="Undock"/> puts it back beside the ranking board.
+    /// </summary>
+    public void Dock(Vector2 localPosition) => _dock = localPosition;
+
+    public void Undock() => _dock = null;
 
     private void SetY(float y)
     {
@@ -81,8 +93,10 @@ public sealed class LvPlanel : PanelBase
     {
         base.OpenPanel(openCallBack);
         Transform.KillTweens();
-        SetY(HiddenY);
-        Transform.DoLocalMoveY(ShownY, ShowPanelTime).SetEase(Ease.OutBack);
+        if (float.IsNaN(_homeX)) _homeX = Transform.LocalPosition.X;
+        var p = Transform.LocalPosition;
+        Transform.LocalPosition = new Vector3(_dock?.X ?? _homeX, HiddenY, p.Z);
+        Transform.DoLocalMoveY(_dock?.Y ?? ShownY, ShowPanelTime).SetEase(Ease.OutBack);
         m_curTime = float.MaxValue;
         PanelOpenState = true;
         for (int k = 0; k < 6; k++) LevelTxt(k, tempLevel[k]);

@@ -21,7 +21,8 @@ public sealed class StartUI : PanelBase
     public Text? text_level;
     public RectTransform? img_gold;
     public Button? startGameButton, shopButton, packButton, setButton, rewardButton, strengthenButton, levelUpButton, levelButton, closeButton;
-    public float Camefollow_x, Camefollow_y, Camefollow_z;
+    /// <summary>Where the camera rests while the shop or pack is open: the preview hero stands above them.</summary>
+    public float Camefollow_x, Camefollow_y = -1.85f, Camefollow_z = -10;
     public float ButtonOffsetPos = 120;
     public Ease btn_curve = Ease.OutBack;
     public Graphic? m_logo;
@@ -30,6 +31,10 @@ public sealed class StartUI : PanelBase
     public RewardPanel? rewardPanel;
     public StrengthenPanel? strengthenPanel;
     public LevelUpPanel? levelUpPanel;
+    public ShopPanel? shopPanel;
+    public PackPanel? packPanel;
+    /// <summary>The badge under the rank title; it fades with the title.</summary>
+    public Graphic? levelBadge;
     public float pos_x, pos_y, pos_z;
     public float lastClickTime = -1;
     public float timeLimit = 0.2f;
@@ -150,13 +155,29 @@ public sealed class StartUI : PanelBase
     {
         if (IsClickLimit()) return;
         SdkManager.Instance?.SendEvent(GAKey.Button, GAKey.Button_Shop);
-        // No shop screen is built and the layout places no shop button: a tap is only counted.
+        if (shopPanel == null || shopPanel.IsShown) return;
+        ShowMain(false);
+        ShowGoldImage(true);
+        UiManager.Instance?.OpenPanel(shopPanel, null);
+        FollowForSkins();
+        if (closeButton != null) closeButton.Interactable = true;
     }
 
     public void OnPackButtonClick()
     {
         if (IsClickLimit()) return;
         SdkManager.Instance?.SendEvent(GAKey.Button, GAKey.Button_Pack);
+        if (packPanel == null || packPanel.IsShown) return;
+        ShowMain(false);
+        // Strengthening spends gold: the counter stays in sight.
+        ShowGoldImage(true);
+        UiManager.Instance?.OpenPanel(packPanel, null);
+        FollowForSkins();
+    }
+
+    private void FollowForSkins()
+    {
+        if (Follow.Instance != null) Follow.Instance.followDot = new Vector3(Camefollow_x, Camefollow_y, Camefollow_z);
     }
 
     public void OnSetButtonClick()
@@ -208,9 +229,12 @@ public sealed class StartUI : PanelBase
         tutorial();
     }
 
+    /// <summary>The answer of the shop's try-by-ad: paid out, the shop grants the tried item; either way the shop can be closed again.</summary>
     public void OnAdsRewardsCallBack(bool isRewards)
     {
-        if (!isRewards && closeButton != null) closeButton.Interactable = true;
+        if (isRewards) shopPanel?.Reward();
+        else shopPanel?.Declined();
+        if (closeButton != null) closeButton.Interactable = true;
     }
 
     /// <summary>Shows the menu again (a menu panel over it closed).</summary>
@@ -371,5 +395,11 @@ public sealed class StartUI : PanelBase
         if (text_level == null) return;
         text_level.KillTweens();
         text_level.DoFade(isShow ? 1 : 0, isShow ? ShowPanelTime : ClosePanelTime).SetEase(btn_curve);
+        if (levelBadge == null) return;
+        levelBadge.KillTweens();
+        levelBadge.DoFade(isShow ? levelBadgeAlpha : 0, isShow ? ShowPanelTime : ClosePanelTime);
     }
+
+    /// <summary>The badge's alpha while shown.</summary>
+    public float levelBadgeAlpha = 0.55f;
 }

@@ -29,6 +29,10 @@ public sealed class UiManager : Behaviour
     public GameObject? HintPrefabsUI;
     public bool IsShowUI = true;
     public RandomGenerateObject? coinRandomGenerateObject;
+    /// <summary>The item pictures of the shop, the pack and the match.</summary>
+    public SkinLoader? skinloader;
+    /// <summary>The arena floor's skin (absent in a world without pictures).</summary>
+    public MapUIController? mapUIController;
 
     /// <summary>The pool hints and toasts are taken from.</summary>
     public GameObjectPool? tipsPool;

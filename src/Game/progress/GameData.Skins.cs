@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Framework;
 
 namespace Game;
 
@@ -99,5 +100,50 @@ public static partial class GameData
         for (int i = 0; i < count; i++)
             if (IsSkinUnlock(Common.SkinState[kind], i)) items.Add(new ShopItem(i, kind, "", "", 10, true));
         return items;
+    }
+
+    // ---- spending gold ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Buys item <paramref name="index"/> of <paramref name="kind"/>: the price comes off the gold and
+    /// the item is owned, saved in one commit, so a purchase is never charged without the item nor the
+    /// other way round. With <paramref name="free"/> (the god switch) a price above the gold takes all
+    /// of it; gold never goes below 0.
+    /// </summary>
+    public static Spending BuySkin(ShopItemType kind, int index, int price, bool free = false)
+    {
+        if (index < 0 || (int)kind < 0 || (int)kind >= Common.SkinState.Length) return Spending.Refused;
+        string stateKey = SkinStateKey(Common.SkinState[(int)kind], index);
+        return Spend(price, free, stateKey, 1);
+    }
+
+    /// <summary>
+    /// Raises one strengthen level of a skin by one: the price comes off the gold and the new level is
+    /// stored, in one commit. <paramref name="level"/> is the level before the press.
+    /// </summary>
+    public static Spending RaiseSkinLevel(PackItemType packType, int id, int attribute, int level, int price, bool free = false)
+    {
+        if (id < 0 || (int)packType < 0 || (int)packType >= Common.SkinLevel.Length || attribute < 0 || attribute > 5 || level == int.MaxValue)
+            return Spending.Refused;
+        return Spend(price, free, SkinLevelKey(Common.SkinLevel[(int)packType], id, attribute), level + 1);
+    }
+
+    private static Spending Spend(int price, bool free, string key, int value)
+    {
+        if (price < 0)
+        {
+            CLogger.LogWarningFormat("a price of {0} gold for '{1}' is refused", price, key);
+            return Spending.Refused;
+        }
+        int gold = GoldCount;
+        if (gold < price && !free) return Spending.NotEnoughGold;
+        int left = gold < price ? Math.Min(gold, 0) : gold - price;
+        if (!PlayerPrefs.SetInts([("GoldCount", left), (key, value)]))
+        {
+            CLogger.LogWarningFormat("'{0}' could not be saved: nothing was charged", key);
+            return Spending.NotSaved;
+        }
+        m_goldCount = left;
+        return Spending.Done;
     }
 }

@@ -20,6 +20,8 @@ public sealed class ArenaScene
     public PoolManager PoolManager { get; private init; } = null!;
     public WeaponPoolManager WeaponPoolManager { get; private init; } = null!;
     public bool Visuals { get; private init; }
+    /// <summary>The floor's skin (absent without visuals).</summary>
+    public MapUIController? Map { get; private init; }
 
     /// <summary>Copies made in advance by each pool (they grow on demand).</summary>
     public const int SwordPoolSize = 48, ProjectilePoolSize = 48, FoodPoolSize = 80, AiPoolSize = 5, BombPoolSize = 4;
@@ -42,7 +44,7 @@ public sealed class ArenaScene
         cam.BackgroundColor = new Color(0.04f, 0.05f, 0.09f, 1f);
         var follow = camGo.AddComponent<Follow>();
 
-        if (visuals) BuildArena(GameData.BgTextureID, GameData.BgColorID);
+        var map = visuals ? BuildArena(GameData.BgTextureID, GameData.BgColorID).AddComponent<MapUIController>() : null;
 
         var audioGo = new GameObject("AudioManager") { Persistent = true };
         audioGo.AddComponent<AudioManager>();
@@ -86,7 +88,7 @@ public sealed class ArenaScene
         return new ArenaScene
         {
             GameManager = gm, Templates = templates, Camera = cam, Follow = follow, Timer = timer,
-            PoolManager = pools, WeaponPoolManager = weaponPools, Visuals = visuals,
+            PoolManager = pools, WeaponPoolManager = weaponPools, Visuals = visuals, Map = map,
         };
     }
 

@@ -27,6 +27,8 @@ public sealed class ScreenLayoutTests
             "logo", "start", "settings", "settings (debug build)", "privacy policy", "match", "pause",
             "speed-up", "speed-up (level mode)", "death", "game over", "game over (no continues, share)",
             "attribute choice", "skins", "skins (formations, locked item selected)", "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
+            "shop", "shop (a core skin selected)", "shop (an owned formation selected)", "shop (colours scrolled)",
+            "pack", "pack (a sword skin's strengthen rows)", "pack (backgrounds)",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -121,12 +123,59 @@ public sealed class ScreenLayoutTests
         .Allow("sign", "bg").Allow("Scores", "bg")     // a board row's marker and text on the row's pill
         .Allow("text_level", "levelBadge")             // the rank title on its badge
         .Allow("Text", "Glow")                         // the start button's caption in its halo
+        .Allow("Text", "On")                           // a tab's caption on its lit face
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
         .Allow("Image", "ImageBg")                     // a skin's picture in its halo
         .Allow("Coin", "Glow").Allow("curRewardText", "Glow").Allow("curRewardImage", "Glow") // the prize in its halo
         .AllowOffScreen("setButton").AllowOffScreen("strengthenButton").AllowOffScreen("levelUpButton") // docked at the left edge, rims just past it
         .AllowOffScreen("rewardButton")                // docked at the right edge
+        .AllowOffScreen("rightButtons")                // docked at the right edge, rims just past it
         .Skip("indicator").Skip("Hint").Skip("tipsPool").Skip("worldHints").Skip("coinRandomGenerateObject"); // markers, hints and coins fly over everything
+
+    private static void OpenSkinScreen(string screen, HeadlessHost host, StartUI start)
+    {
+        // A player some way into the game: a few items of every kind owned, a skin strengthened.
+        foreach (int i in new[] { 3, 7, 12, 40 }) GameData.UnlockCoreSkin(i);
+        foreach (int i in new[] { 2, 5, 9, 11, 30 }) GameData.UnlockBulletSkin(i);
+        for (int i = 1; i < 6; i++) GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.SwordArray], i);
+        for (int i = 1; i < 4; i++) GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.BgTexture], i);
+        GameData.SetLevelUpItem(PackItemType.Bullet, 0, [12, 99, 100, 1, 5, 40]);
+        GameData.GoldCount = 987654;
+        SkinListPanel panel;
+        if (screen.StartsWith("shop", StringComparison.Ordinal)) { start.OnShopButtonClick(); panel = start.shopPanel!; }
+        else { start.OnPackButtonClick(); panel = start.packPanel!; }
+        host.RunFor(0.5);
+        switch (screen)
+        {
+            case "shop (a core skin selected)":
+                panel.tabs[(int)ShopItemType.Core].IsOn = true;
+                Tap(panel, 5);
+                break;
+            case "shop (an owned formation selected)":
+                panel.tabs[(int)ShopItemType.SwordArray].IsOn = true;
+                Tap(panel, 2);
+                break;
+            case "shop (colours scrolled)":
+                panel.tabs[(int)ShopItemType.BgColor].IsOn = true;
+                panel.expandTipsScroll!.ScrollPosition = 130;
+                break;
+            case "pack (a sword skin's strengthen rows)":
+                Tap(panel, 0);
+                break;
+            case "pack (backgrounds)":
+                panel.tabs[(int)PackItemType.BgTexture].IsOn = true;
+                Tap(panel, 1);
+                break;
+        }
+        host.RunFor(0.5);
+    }
+
+    /// <summary>Taps the cell that shows list entry <paramref name="entry"/>.</summary>
+    internal static void Tap(SkinListPanel panel, int entry)
+    {
+        var cell = panel.GetComponentsInChildren<ShopItemCell>().Single(c => c.GameObject.ActiveInHierarchy && c.Entry == entry);
+        cell.button!.OnClick.Invoke();
+    }
 
     private static void Open(string screen, HeadlessHost host, GameScene scene)
     {
@@ -144,6 +193,11 @@ public sealed class ScreenLayoutTests
         Assert.True(host.RunUntil(() => ui.startUI!.GameObject.ActiveSelf && !ui.logoPanel!.GameObject.ActiveSelf, 10), "no start screen");
         host.RunFor(0.8);
         var start = ui.startUI!;
+        if (screen.StartsWith("shop", StringComparison.Ordinal) || screen.StartsWith("pack", StringComparison.Ordinal))
+        {
+            OpenSkinScreen(screen, host, start);
+            return;
+        }
         switch (screen)
         {
             case "start":

@@ -26,6 +26,7 @@ public sealed class GameScene
         var sdk = BuildSdk();
         var ui = UiLayout.Build();
         ui.gameUI?.BindTimer();
+        ui.mapUIController = arena.Map;
 
         var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui };
         if (startUp) scene.StartUp();

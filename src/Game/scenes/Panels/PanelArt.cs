@@ -40,6 +40,12 @@ public static class PanelArt
     private static readonly Resource<Sprite> _speed = Add("ui/speed", PaintSpeed);
     private static readonly Resource<Sprite> _ad = Add("ui/ad", PaintAdIcon);
     private static readonly Resource<Sprite> _gear = Add("ui/gear", PaintGear);
+    private static readonly Resource<Sprite> _bag = Add("ui/bag", PaintBag);
+    private static readonly Resource<Sprite> _chest = Add("ui/chest", PaintChest);
+    private static readonly Resource<Sprite> _cell = Add("ui/cell", PaintCell);
+    private static readonly Resource<Sprite> _cellFrame = Add("ui/cell-selected", PaintCellSelected);
+    private static readonly Resource<Sprite> _placeholder = Add("ui/placeholder", PaintPlaceholder);
+    private static readonly Resource<Sprite> _pointer = Add("ui/pointer", PaintPointer);
     private static readonly Resource<Sprite>[] _buttons = AddButtons();
     private static readonly Sprite Blank = new("blank", 1, 1);
 
@@ -75,6 +81,18 @@ public static class PanelArt
     public static Sprite AdIcon => Picture(_ad);
     public static Sprite GearIcon => Picture(_gear);
     public static Sprite Emblem => Picture(_emblem);
+    /// <summary>The shop's mark: a shopping bag with a coin.</summary>
+    public static Sprite BagIcon => Picture(_bag);
+    /// <summary>The pack's mark: a chest.</summary>
+    public static Sprite ChestIcon => Picture(_chest);
+    /// <summary>A list cell: a lighter navy tile with a soft rim.</summary>
+    public static Sprite Cell => Picture(_cell);
+    /// <summary>The selected list cell: the cell with a glowing gold rim.</summary>
+    public static Sprite CellSelected => Picture(_cellFrame);
+    /// <summary>What a cell shows while its picture is still being painted.</summary>
+    public static Sprite Placeholder => Picture(_placeholder);
+    /// <summary>A small upward triangle: the detail area's pointer at its cell.</summary>
+    public static Sprite Pointer => Picture(_pointer);
     public static Sprite SoftGlow => Picture(_glow);
 
     public static Color ButtonTop(ButtonStyle s) => s switch
@@ -210,6 +228,69 @@ public static class PanelArt
         SpritePainter.FillCircle(c, 32, 32, 22, Color.White);
         SpritePainter.Fill(c, new CircleShape(32, 32, 9), Color.White, PaintBlend.Erase);
         return c.ToSprite("ui-gear");
+    }
+
+    private static Sprite PaintBag()
+    {
+        var c = new SpriteCanvas(64, 64);
+        Span<Vector2> handle = stackalloc Vector2[13];
+        for (int i = 0; i < handle.Length; i++)
+        {
+            float a = MathF.PI * i / (handle.Length - 1);
+            handle[i] = new Vector2(32 - 11 * MathF.Cos(a), 25 - 14 * MathF.Sin(a));
+        }
+        SpritePainter.Polyline(c, handle, 5, Color.White);
+        SpritePainter.FillRoundedRect(c, 10, 22, 44, 36, 8, Color.White);
+        SpritePainter.Fill(c, new CircleShape(32, 40, 10), Color.White, PaintBlend.Erase);
+        SpritePainter.FillCircle(c, 32, 40, 6.5f, Color.White);
+        SpritePainter.Fill(c, new RoundedRectShape(29.5f, 37.5f, 5, 5, 1), Color.White, PaintBlend.Erase);
+        return c.ToSprite("ui-bag");
+    }
+
+    private static Sprite PaintChest()
+    {
+        var c = new SpriteCanvas(64, 64);
+        SpritePainter.FillRoundedRect(c, 8, 10, 48, 18, 9, Color.White);
+        SpritePainter.FillRoundedRect(c, 8, 30, 48, 26, 5, Color.White);
+        SpritePainter.Fill(c, new RoundedRectShape(26, 22, 12, 16, 3), Color.White, PaintBlend.Erase);
+        SpritePainter.FillRoundedRect(c, 29, 25, 6, 10, 2, Color.White);
+        return c.ToSprite("ui-chest");
+    }
+
+    private static Sprite PaintCell()
+    {
+        const int s = 96;
+        var c = new SpriteCanvas(s, s);
+        SpritePainter.Fill(c, new RoundedRectShape(0, 0, s, s, 22), Paint.Linear(0, 0, Color.FromHex(0x2E4170), 0, s, Color.FromHex(0x1C2846)));
+        SpritePainter.Stroke(c, new RoundedRectShape(1.5f, 1.5f, s - 3, s - 3, 20.5f), 3, Color.FromHex(0x5674B8).WithAlpha(0.8f));
+        SpritePainter.Fill(c, new RoundedRectShape(8, 6, s - 16, 18, 9), Color.White.WithAlpha(0.06f));
+        return c.ToSprite("ui-cell", 100, null, (26, 26, 26, 26));
+    }
+
+    private static Sprite PaintCellSelected()
+    {
+        const int s = 96;
+        var c = new SpriteCanvas(s, s);
+        SpritePainter.Fill(c, new RoundedRectShape(0, 0, s, s, 22), Paint.Linear(0, 0, Color.FromHex(0x3E5A9A), 0, s, Color.FromHex(0x26386A)));
+        SpritePainter.Stroke(c, new RoundedRectShape(7, 7, s - 14, s - 14, 15), 4, Gold.WithAlpha(0.25f));
+        SpritePainter.Stroke(c, new RoundedRectShape(2.5f, 2.5f, s - 5, s - 5, 19.5f), 5, Gold);
+        return c.ToSprite("ui-cell-selected", 100, null, (26, 26, 26, 26));
+    }
+
+    private static Sprite PaintPlaceholder()
+    {
+        var c = new SpriteCanvas(64, 64);
+        SpritePainter.FillRing(c, 32, 32, 26, 20, Color.White.WithAlpha(0.35f));
+        SpritePainter.FillCircle(c, 32, 32, 8, Color.White.WithAlpha(0.25f));
+        return c.ToSprite("ui-placeholder");
+    }
+
+    private static Sprite PaintPointer()
+    {
+        var c = new SpriteCanvas(48, 24);
+        ReadOnlySpan<Vector2> tri = [new(2, 24), new(24, 2), new(46, 24)];
+        SpritePainter.FillPolygon(c, tri, Color.White);
+        return c.ToSprite("ui-pointer");
     }
 
     private static Sprite PaintGlow()

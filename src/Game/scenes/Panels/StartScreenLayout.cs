@@ -19,8 +19,10 @@ public static class StartScreenLayout
         PanelText logo, level, placeholder, typed;
         Decor fallback;
         Picture field;
-        PanelButton start, set, strengthen, levelUp, reward;
+        PanelButton start, set, strengthen, levelUp, reward, shop, pack;
         Box left;
+        Flow right;
+        Decor badge;
         var panel = new Box("startUIPanel")
         {
             Parent = root, Stretch = Axes.Both,
@@ -33,7 +35,7 @@ public static class StartScreenLayout
                     Color = StartUI.LogoColor, Bold = true, Outline = 8, OutlineColor = new Color(0.35f, 0.12f, 0.02f, 0.95f),
                 },
                 // The badge lies under the rank title (drawn first).
-                new Decor("levelBadge") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -560), Size = new Vector2(360, 72), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.05f, 0.07f, 0.16f, 0.55f) },
+                badge = new Decor("levelBadge") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -560), Size = new Vector2(360, 72), Sprite = PanelArt.Pill, Sliced = true, Color = new Color(0.05f, 0.07f, 0.16f, 0.55f) },
                 level = new PanelText("text_level") { Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, -560), Size = new Vector2(700, 70), FontSize = 46, Bold = true },
                 // Shown in the middle of the screen when no preview hero exists.
                 fallback = new Decor("previewFallback") { Position = new Vector2(0, 40), Size = new Vector2(320, 320), Sprite = PanelArt.Emblem, Active = false },
@@ -68,6 +70,17 @@ public static class StartScreenLayout
                 {
                     Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, 260), Size = new Vector2(200, 190), FontSize = 34,
                 },
+                // Docked at the right edge, one button under another (more menu buttons join the column).
+                right = new Flow("rightButtons")
+                {
+                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, -160), Direction = StackDirection.Vertical, Spacing = 24, FitToContent = Axes.Both,
+                    ChildAlignment = TextAnchor.UpperRight,
+                    Children =
+                    [
+                        shop = new PanelButton("shopButton", ButtonStyle.Orange, "商店") { Size = new Vector2(200, 190), FontSize = 34 },
+                        pack = new PanelButton("packButton", ButtonStyle.Green, "背包") { Size = new Vector2(200, 190), FontSize = 34 },
+                    ],
+                },
             ],
         };
         _ = new Decor("Glow") { Parent = start.RectTransform, Size = new Vector2(760, 330), Sprite = PanelArt.SoftGlow, Color = PanelArt.Orange.WithAlpha(0.28f) };
@@ -82,6 +95,10 @@ public static class StartScreenLayout
         CaptionUnderIcon(levelUp, 14);
         _ = new Decor("Icon") { Parent = reward.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(86, 86), Sprite = PanelArt.Coin };
         CaptionUnderIcon(reward, -14);
+        _ = new Decor("Icon") { Parent = shop.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(80, 80), Sprite = PanelArt.BagIcon };
+        CaptionUnderIcon(shop, -14);
+        _ = new Decor("Icon") { Parent = pack.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(80, 80), Sprite = PanelArt.ChestIcon };
+        CaptionUnderIcon(pack, -14);
 
         field.RaycastTarget = true;
         var input = field.GameObject.AddComponent<InputField>();
@@ -93,6 +110,8 @@ public static class StartScreenLayout
         var strengthenPanel = GiftLayout.BuildStrengthen(panel.RectTransform);
         var rewardPanel = GiftLayout.BuildReward(panel.RectTransform);
         var levelUpPanel = LevelUpLayout.Build(panel.RectTransform);
+        var shopPanel = ShopLayout.Build(panel.RectTransform);
+        var packPanel = PackLayout.Build(panel.RectTransform);
 
         var ui = new StartUI
         {
@@ -109,6 +128,12 @@ public static class StartScreenLayout
             strengthenPanel = strengthenPanel,
             rewardPanel = rewardPanel,
             levelUpPanel = levelUpPanel,
+            shopButton = shop.Button,
+            packButton = pack.Button,
+            closeButton = shopPanel.closeSkinButton,
+            shopPanel = shopPanel,
+            packPanel = packPanel,
+            levelBadge = badge.Image,
             m_logo = logo.Text,
             InputField_ = field.RectTransform,
             settingUI = settings,

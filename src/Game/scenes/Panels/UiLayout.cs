@@ -37,6 +37,7 @@ public static class UiLayout
         {
             gameUI = hud, lvPanel = lv, startUI = start, gameSettingUI = pause, speedUpUI = speed,
             coinRandomGenerateObject = coins, HintPrefabsUI = hint, logoPanel = logo,
+            skinloader = root.GameObject.AddComponent<SkinLoader>(),
         };
         root.GameObject.AddComponent(ui);
         var changeTimeScale = root.GameObject.AddComponent<ChangeTimeScale>();
