@@ -68,9 +68,11 @@ internal sealed class PanelWorld
     }
 
     /// <summary>Clicks a button as the player does: pointer down and up over its centre.</summary>
-    public void Click(Button button)
+    public void Click(Button button) => Click(button.RectTransform);
+
+    /// <summary>Clicks the middle of any widget (a tab, a cell).</summary>
+    public void Click(RectTransform rt)
     {
-        var rt = button.RectTransform;
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
         var mid = UiScale.CanvasToScreen(new Vector2((c[0].X + c[2].X) / 2, (c[0].Y + c[2].Y) / 2));
