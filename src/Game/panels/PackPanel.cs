@@ -62,7 +62,7 @@ public sealed class PackPanel : SkinListPanel
         BeginOpening();
         curLevelUpItem = null;
         if (GameData.OpenPackPanelCount == 0) UnlockDefaults();
-        GameData.OpenPackPanelCount = (int)Math.Min((long)GameData.OpenPackPanelCount + 1, int.MaxValue);
+        GameData.OpenPackPanelCount = SaturatingMath.Add(GameData.OpenPackPanelCount, 1);
         if (uiLevelUpItems.Count == 0 && uiLevelUpItemsParent != null)
             for (int i = 0; i < uiLevelUpItemsParent.ChildCount; i++)
                 if (uiLevelUpItemsParent.GetChild(i).GameObject.GetComponent<UILevelUpTipsItem>() is { } row) uiLevelUpItems.Add(row);

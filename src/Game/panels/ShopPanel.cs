@@ -52,7 +52,7 @@ public sealed class ShopPanel : SkinListPanel
         BeginOpening();
         _tried = null;
         if (GameData.OpenShopPanelCount == 0) UnlockDefaults();
-        GameData.OpenShopPanelCount = SaturatingAdd(GameData.OpenShopPanelCount, 1);
+        GameData.OpenShopPanelCount = SaturatingMath.Add(GameData.OpenShopPanelCount, 1);
         WireTabs();
         buySkinButton?.OnClick.RemoveAllListeners();
         trySkinButton?.OnClick.RemoveAllListeners();
@@ -274,6 +274,4 @@ public sealed class ShopPanel : SkinListPanel
         trySkinButton?.OnClick.RemoveAllListeners();
         useSkinButton?.OnClick.RemoveAllListeners();
     }
-
-    private static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 }

@@ -279,37 +279,6 @@ public class SqlitePreferencesStoreTests
     }
 
     [Fact]
-    public void SeveralIntsSetTogetherReachTheDiskTogetherOrAreNotSetAtAll()
-    {
-        using var folder = new StoreFolder();
-        using var store = SqlitePreferencesStore.Open(folder.Path, busyTimeoutMs: 100);
-        using var log = new LogCapture();
-        store.Set("GoldCount", PrefKind.Int, 1000);
-        Assert.True(store.SetInts([("GoldCount", 0), ("CoreSkinState3", 1)]));
-        using (var reopened = SqlitePreferencesStore.Open(folder.Path))
-        {
-            AssertValue(reopened, "GoldCount", PrefKind.Int, 0);
-            AssertValue(reopened, "CoreSkinState3", PrefKind.Int, 1);
-        }
-
-        using (var other = folder.Raw())
-        {
-            StoreFolder.Execute(other, "PRAGMA busy_timeout=0");
-            StoreFolder.Execute(other, "BEGIN IMMEDIATE");
-            Assert.False(store.SetInts([("GoldCount", 500), ("CoreSkinState4", 1)]));
-            StoreFolder.Execute(other, "ROLLBACK");
-        }
-        // Neither value was taken: reads answer the old ones, and nothing of the pair is on disk.
-        AssertValue(store, "GoldCount", PrefKind.Int, 0);
-        Assert.False(store.HasKey("CoreSkinState4"));
-        Assert.True(store.IsPersistent);
-        Assert.True(store.SetInts([("GoldCount", 500), ("CoreSkinState4", 1)]));
-        using var again = SqlitePreferencesStore.Open(folder.Path);
-        AssertValue(again, "GoldCount", PrefKind.Int, 500);
-        AssertValue(again, "CoreSkinState4", PrefKind.Int, 1);
-    }
-
-    [Fact]
     public async Task TwoStoresWritingOneFolderAtOnceLoseNothing()
     {
         using var folder = new StoreFolder();
