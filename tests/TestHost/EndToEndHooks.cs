@@ -26,6 +26,7 @@ public sealed class EndToEndHooks : Behaviour
     private float _matchStarted = -1;
     private bool _heroKilled;
     private readonly Dictionary<string, Widget> _widgets = new();
+    private readonly Dictionary<string, int> _states = new();
     private readonly HashSet<string> _shown = new();
 
     private sealed class Widget
@@ -48,6 +49,8 @@ public sealed class EndToEndHooks : Behaviour
         ReportScreen();
         KillHeroWhenDue();
         OfferLevelUpsWhenDue();
+        // States before widgets: a test that saw a press released has seen what the press changed.
+        ReportStates();
         ReportWidgets();
         ReportFocus();
     }
@@ -71,6 +74,8 @@ public sealed class EndToEndHooks : Behaviour
             : ui.gameUI?.overPanel?.IsOpen == true ? "game-over"
             : ui.gameUI?.diePanel?.IsOpen == true ? "death-panel"
             : gm.gameStatus == GameStatus.Game ? "match"
+            : ui.startUI?.shopPanel?.IsShown == true ? "shop"
+            : ui.startUI?.packPanel?.IsShown == true ? "pack"
             : ui.startUI != null && ui.startUI.GameObject.ActiveSelf ? "start-screen"
             : "other";
         if (screen == "match" && _matchStarted < 0) _matchStarted = Time.UnscaledTime;
@@ -78,6 +83,43 @@ public sealed class EndToEndHooks : Behaviour
         _screen = screen;
         _gold = GameData.GoldCount;
         _channel.Screen(screen, _gold);
+    }
+
+    /// <summary>What the skins screens change: the preview hero's skins, formation and swords, the match hero's, the floor.</summary>
+    private void ReportStates()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null) return;
+        if (gm.previewPlayer is { } preview && gm.previewHero is { } go && go.ActiveInHierarchy)
+        {
+            State("preview.bullet", preview.bulletSkinIndex);
+            State("preview.core", preview.coreSkinIndex);
+            State("preview.array", gm.previewWeaponArray?.curWeaponArrayType ?? -1);
+            State("preview.swords", gm.previewWeaponArray?.WeaponCount ?? -1);
+        }
+        if (gm.player is { } hero && gm.gameStatus == GameStatus.Game)
+        {
+            State("hero.bullet", hero.bulletSkinIndex);
+            State("hero.core", hero.coreSkinIndex);
+            State("hero.swordLevel", hero.m_BulletCountLevel);
+        }
+        // 1 while the shop's or the pack's buttons would refuse a press as too soon after the last one.
+        if (UiManager.Instance?.startUI is { } start)
+            foreach (var panel in new SkinListPanel?[] { start.shopPanel, start.packPanel })
+                if (panel != null && panel.IsShown)
+                    State(panel.GameObject.Name + ".clickLimited", Time.TimeSinceStart < panel.lastClickTime + panel.timeLimit ? 1 : 0);
+        if (UiManager.Instance?.mapUIController is { } map && !map.IsWaiting)
+        {
+            State("floor.texture", map.TextureId);
+            State("floor.color", map.ColorId);
+        }
+    }
+
+    private void State(string name, int value)
+    {
+        if (_states.TryGetValue(name, out int old) && old == value) return;
+        _states[name] = value;
+        _channel.State(name, value);
     }
 
     private void KillHeroWhenDue()

@@ -12,6 +12,7 @@ namespace TestHost;
 /// e2e: widget gone PATH          no longer shown
 /// e2e: shot PATH                 a screenshot was written completely
 /// e2e: focus PATH                the focus ring is on that widget ("none": no ring)
+/// e2e: state NAME VALUE          a value of the game the test follows (the preview hero's skins, …)
 /// </code>
 /// A widget is named by its object path. Lines come only when what they say changes.
 /// </summary>
@@ -30,6 +31,8 @@ public sealed class TestChannel(TextWriter output)
     public void Shot(string path) => Write("shot " + path);
 
     public void Focus(string? path) => Write("focus " + (path ?? "none"));
+
+    public void State(string name, int value) => Write($"state {name} {value.ToString(CultureInfo.InvariantCulture)}");
 
     private void Write(string fact)
     {
@@ -57,6 +60,9 @@ public sealed class TestChannel(TextWriter output)
             case "focus" when w.Length >= 2:
                 fact = new ChannelFact(ChannelFactKind.Focus, line[(Prefix.Length + 6)..], WidgetState.Gone, 0, 0, 0);
                 return true;
+            case "state" when w.Length == 3 && int.TryParse(w[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out int value):
+                fact = new ChannelFact(ChannelFactKind.State, w[1], WidgetState.Gone, 0, 0, value);
+                return true;
             case "shot" when w.Length >= 2:
                 fact = new ChannelFact(ChannelFactKind.Shot, line[(Prefix.Length + 5)..], WidgetState.Gone, 0, 0, 0);
                 return true;
@@ -78,7 +84,8 @@ public sealed class TestChannel(TextWriter output)
 
 public enum WidgetState { Ready, Pressed, Busy, Gone }
 
-public enum ChannelFactKind { Screen, Widget, Shot, Focus }
+public enum ChannelFactKind { Screen, Widget, Shot, Focus, State }
 
-/// <summary>One parsed line: a screen (Name, Gold), a widget (Name is its path, State, X, Y), a written shot or the focus ring's widget (Name is its path).</summary>
+/// <summary>One parsed line: a screen (Name, Gold), a widget (Name is its path, State, X, Y), a written shot or the focus
+/// ring's widget (Name is its path), or a state (Name, its value in Gold).</summary>
 public readonly record struct ChannelFact(ChannelFactKind Kind, string Name, WidgetState State, int X, int Y, int Gold);

@@ -157,10 +157,10 @@ public sealed class PackPanel : SkinListPanel
         switch (GameData.RaiseSkinLevel(packType, item.ID, i, level, price, Sdk?.isGod == true))
         {
             case Spending.NotEnoughGold:
-                Ui?.ToastTips(Transform, NotEnoughGold);
+                Toast(NotEnoughGold);
                 return;
             case Spending.NotSaved:
-                Ui?.ToastTips(Transform, NotSavedToast);
+                Toast(NotSavedToast);
                 return;
             case Spending.Refused:
                 return;
@@ -172,11 +172,11 @@ public sealed class PackPanel : SkinListPanel
         {
             item.prices[i] = PriceOfLevel(level);
             ShowRow(i);
-            Ui?.ToastTips(Transform, RaisedToast);
+            Toast(RaisedToast);
         }
         else
         {
-            Ui?.ToastTips(Transform, MaxLevelText);
+            Toast(MaxLevelText);
             ShowRow(i);
         }
         // The hero on the stage wears this skin: it shows the new level at once (new swords for the sword count).

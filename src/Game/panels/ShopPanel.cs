@@ -133,12 +133,12 @@ public sealed class ShopPanel : SkinListPanel
                     Unlock(item);
                     break;
                 case Spending.NotEnoughGold:
-                    Ui?.ToastTips(Transform, NotEnoughGold);
+                    Toast(NotEnoughGold);
                     SetTip(NotEnoughGold);
                     PlayClick();
                     break;
                 case Spending.NotSaved:
-                    Ui?.ToastTips(Transform, NotSavedToast);
+                    Toast(NotSavedToast);
                     PlayClick();
                     break;
             }
@@ -233,7 +233,7 @@ public sealed class ShopPanel : SkinListPanel
     /// </summary>
     private void Unlock(ShopItem item)
     {
-        Ui?.ToastTips(Transform, UnlockedText);
+        Toast(UnlockedText);
         item.isUnLock = true;
         var kind = (ShopItemType)item.type;
         Equip(kind);

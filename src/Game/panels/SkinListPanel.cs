@@ -49,6 +49,8 @@ public abstract class SkinListPanel : PanelBase
     public float cellWidth = 235, cellSpacing = 20;
     /// <summary>Off while the panel scales in or out.</summary>
     public CanvasGroup? inputGroup;
+    /// <summary>Where the panel's toasts rise from: over the top of the card, under the preview hero.</summary>
+    public RectTransform? toastPoint;
     /// <summary>Where the level strip rests while this panel is open (its local position).</summary>
     public Vector2 levelPanelDock = new(0, 680);
 
@@ -355,7 +357,7 @@ public abstract class SkinListPanel : PanelBase
         bool refused = now < lastClickTime + timeLimit;
         lastClickTime = now;
         if (!refused) return false;
-        Ui?.ToastTips(Transform, TooFastToast);
+        Toast(TooFastToast);
         PlayClick();
         return true;
     }
@@ -428,7 +430,7 @@ public abstract class SkinListPanel : PanelBase
         StartFormationPreview();
         if (array == null) return;
         string? toast = FormationToast(array.curWeaponArrayType, array.WeaponCount);
-        if (toast != null) Ui?.ToastTips(Transform, toast);
+        if (toast != null) Toast(toast);
     }
 
     /// <summary>What to say about a formation shown with <paramref name="swords"/> swords: some formations show only with more.</summary>
@@ -456,6 +458,8 @@ public abstract class SkinListPanel : PanelBase
     }
 
     // ---- helpers ------------------------------------------------------------------------------------
+
+    protected void Toast(string message) => Ui?.ToastTips(toastPoint != null ? toastPoint : Transform, message);
 
     protected virtual void RemoveHandlers()
     {

@@ -92,15 +92,34 @@ public sealed class SkinLoader : Behaviour
     /// <summary>Whether the picture is being painted now (false once it is painted, or when its painting failed).</summary>
     public static bool IsPainting(string name) => ResourceStore.Shared.StateOf(name) == ResourceState.Making;
 
-    /// <summary>Paints the pictures of a kind on workers, the given ids first (the cells in view).</summary>
+    /// <summary>
+    /// Paints the pictures of a kind ahead: the given ids (the cells in view) at once on workers, the
+    /// rest one after another on a single worker, so a whole list never floods the machine (nor the
+    /// collector) in the frames it opens. A newer call stops the older one's remaining work.
+    /// </summary>
     public void Prefetch(ShopItemType kind, IReadOnlyList<int> first)
     {
-        var names = new List<string>(Count(kind) + first.Count);
-        foreach (int id in first) if (PictureName(kind, id) is { } n) names.Add(n);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (int id in first)
+            if (PictureName(kind, id) is { } n && seen.Add(n)) RequestPicture(n);
+        var rest = new List<string>(Count(kind));
         int count = kind == ShopItemType.BgColor ? 1 : Count(kind);
-        for (int id = 0; id < count; id++) if (PictureName(kind, id) is { } n && !names.Contains(n)) names.Add(n);
-        for (int i = 0; i < names.Count; i++) RequestPicture(names[i]);
+        for (int id = 0; id < count; id++)
+            if (PictureName(kind, id) is { } n && seen.Add(n) && ResourceStore.Shared.StateOf(n) == ResourceState.NotMade) rest.Add(n);
+        int generation = Interlocked.Increment(ref _prefetchGeneration);
+        if (rest.Count == 0) return;
+        _ = Task.Run(() =>
+        {
+            foreach (string name in rest)
+            {
+                if (Volatile.Read(ref _prefetchGeneration) != generation) return;
+                try { ResourceStore.Shared.Get<Sprite>(name); }
+                catch (ResourceException) { } // logged by the store; the cell keeps its placeholder
+            }
+        });
     }
+
+    private int _prefetchGeneration;
 
     // ---- random ids -----------------------------------------------------------------------------------
 

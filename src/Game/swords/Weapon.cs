@@ -292,6 +292,7 @@ public sealed class Weapon : Entity
         tempAngle.Z = 0;
         Transform.LocalEulerAngles = tempAngle;
         Transform.LocalPosition = targetPos;
+        trail?.Clear(); // the jump to the slot is no flight: no streak behind it
     }
 
     // A touch counts once, when the sword enters the target's circle, as a trigger contact would.

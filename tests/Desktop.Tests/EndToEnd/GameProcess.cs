@@ -19,6 +19,7 @@ internal sealed class GameProcess : IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<string, ChannelFact> _widgets = new();
     private readonly List<string> _shots = new();
+    private readonly Dictionary<string, int> _states = new();
     private string _screen = "";
     private string _focus = "none";
     private int _gold;
@@ -50,6 +51,7 @@ internal sealed class GameProcess : IDisposable
                 case ChannelFactKind.Widget: _widgets[fact.Name] = fact; break;
                 case ChannelFactKind.Shot: _shots.Add(fact.Name); break;
                 case ChannelFactKind.Focus: _focus = fact.Name; break;
+                case ChannelFactKind.State: _states[fact.Name] = fact.Gold; break;
             }
             Monitor.PulseAll(_gate);
         }
@@ -77,6 +79,18 @@ internal sealed class GameProcess : IDisposable
         int gold = 0;
         Await(() => { gold = _gold; return _screen == screen; }, $"the screen '{screen}'");
         return gold;
+    }
+
+    /// <summary>Waits until the game reports <paramref name="name"/> (a state of <see cref="TestChannel"/>) at <paramref name="value"/>.</summary>
+    public void WaitForState(string name, int value) =>
+        Await(() => _states.TryGetValue(name, out int now) && now == value, $"the state {name} = {value} (now {(_states.TryGetValue(name, out int v) ? v : "unknown")})");
+
+    /// <summary>Waits until the gold shown differs from <paramref name="gold"/> and answers it.</summary>
+    public int WaitForGoldOtherThan(int gold)
+    {
+        int now = gold;
+        Await(() => { now = _gold; return _gold != gold; }, $"the gold to change from {gold}");
+        return now;
     }
 
     /// <summary>

@@ -310,6 +310,32 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void ABuyAUseAndAStrengthenPressEachWriteTheStoreOnce()
+    {
+        var store = new CountingStore();
+        var w = new PanelWorld(prefs: store).ToStartScreen();
+        GameData.GoldCount = 5000;
+        var shop = OpenShop(w);
+        ShowTab(w, shop, (int)ShopItemType.Core);
+        Tap(w, shop, 4);
+        int before = store.Writes;
+        w.Click(shop.buySkinButton!);
+        Assert.Equal(before + 1, store.Writes);
+        Pause(w);
+        w.Click(shop.useSkinButton!);
+        Assert.Equal(before + 2, store.Writes);
+        shop.CloseShop();
+        w.Host.RunFor(0.5);
+
+        var pack = OpenPack(w);
+        Tap(w, pack, 0);
+        before = store.Writes;
+        pack.Raise(2);
+        Assert.Equal(before + 1, store.Writes);
+        Assert.Equal(2, GameData.GetLevelUpItemLevel(PackItemType.Bullet, 0, 2));
+    }
+
+    [Fact]
     public void APurchaseThatCannotBeSavedChargesNothing()
     {
         var w = new PanelWorld(prefs: new Progress.SpendingTests.NoBatchStore()).ToStartScreen();

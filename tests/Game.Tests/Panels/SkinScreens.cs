@@ -3,6 +3,21 @@ using Game;
 
 namespace Game.Tests.Panels;
 
+/// <summary>A store that counts the writes that reach it (a change of several values in one commit counts once).</summary>
+internal sealed class CountingStore : IPreferencesStore
+{
+    private readonly MemoryPreferencesStore _inner = new();
+    public int Writes;
+    public bool TryGet(string key, out PrefKind kind, out object value) => _inner.TryGet(key, out kind, out value);
+    public void Set(string key, PrefKind kind, object value) { Writes++; _inner.Set(key, kind, value); }
+    public bool SetInts(ReadOnlySpan<(string Key, int Value)> values) { Writes++; return ((IPreferencesStore)_inner).SetInts(values); }
+    public bool HasKey(string key) => _inner.HasKey(key);
+    public void Delete(string key) { Writes++; _inner.Delete(key); }
+    public void DeleteAll() { Writes++; _inner.DeleteAll(); }
+    public IReadOnlyList<(string Key, PrefKind Kind, object Value)> All() => _inner.All();
+    public void Dispose() { }
+}
+
 /// <summary>Opening the shop and the pack from the start screen and working their lists as a player does.</summary>
 internal static class SkinScreens
 {

@@ -63,6 +63,9 @@ public static class SkinScreenLayout
         panel.cellWidth = CellWidth;
         panel.cellSpacing = CellSpacing;
         panel.inputGroup = card.GameObject.AddComponent<CanvasGroup>();
+        var toasts = new Box("toastPoint") { Parent = card.RectTransform, Anchor = new Vector2(0.5f, 1), Position = new Vector2(0, 90), Size = Vector2.Zero };
+        toasts.IgnoreLayout = true;
+        panel.toastPoint = toasts.RectTransform;
         return card;
     }
 
