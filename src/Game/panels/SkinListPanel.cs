@@ -284,7 +284,11 @@ public abstract class SkinListPanel : PanelBase
             cell.Entry = entry;
             cell.GameObject.Name = item.ID >= 0 && item.ID < ItemNames.Length ? ItemNames[item.ID] : "item";
             if (cell.nameText != null) cell.nameText.Content = NumberText(item.ID);
-            var tint = kind == ShopItemType.BgColor && loader != null ? loader.GetBgColorById(item.ID) : Color.White;
+            // A colour shows on the first texture; a texture shows in the colour of the floor chosen now, as it would lie.
+            var tint = loader == null ? Color.White
+                : kind == ShopItemType.BgColor ? loader.GetBgColorById(item.ID)
+                : kind == ShopItemType.BgTexture ? loader.GetBgColorById(curBgColorId)
+                : Color.White;
             cell.ShowPicture(loader?.PictureName(kind, item.ID), tint);
             cell.SetSelected(entry == curSelectedIndex);
             if (cell.usingMark != null) cell.usingMark.SetActive(item.ID == CurrentChoice(kind));

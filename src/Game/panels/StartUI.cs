@@ -22,7 +22,7 @@ public sealed class StartUI : PanelBase
     public RectTransform? img_gold;
     public Button? startGameButton, shopButton, packButton, setButton, rewardButton, strengthenButton, levelUpButton, levelButton, closeButton;
     /// <summary>Where the camera rests while the shop or pack is open: the preview hero stands above them.</summary>
-    public float Camefollow_x, Camefollow_y = -1.85f, Camefollow_z = -10;
+    public float Camefollow_x, Camefollow_y = -1.95f, Camefollow_z = -10;
     public float ButtonOffsetPos = 120;
     public Ease btn_curve = Ease.OutBack;
     public Graphic? m_logo;

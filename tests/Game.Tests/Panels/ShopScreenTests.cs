@@ -32,6 +32,9 @@ public class ShopScreenTests
         var shop = OpenShop(w);
         Assert.Equal(1, GameData.OpenShopPanelCount);
         foreach (string prefix in Common.SkinState) Assert.True(GameData.IsSkinUnlock(prefix, 0), prefix);
+        // The menu's parts have gone, the rank title's badge with them.
+        Assert.True(w.Start.levelBadge!.Color.A < 0.05f);
+        Assert.True(w.Start.text_level!.Color.A < 0.05f);
 
         // kind, entries, the price line of entry 1
         (ShopItemType Kind, int Count, string Price)[] kinds =
@@ -289,6 +292,26 @@ public class ShopScreenTests
         int equipped = kind == ShopItemType.Core ? GameData.CoreSkinIndex : GameData.BgTextureID;
         Assert.Equal(owned ? 2 : 0, equipped);
         if (before.Length == 0 && !owned) Assert.Equal(ShopPanel.BuyTip, shop.tipText.Content);
+    }
+
+    [Fact]
+    public void ADeclinedTryLeavesTheChoiceAsItWasSoALaterPurchasePutsNothingUnownedOn()
+    {
+        var w = AtStart(gold: 1000);
+        GameConfiguration.Instance!.isTest = false;
+        w.Sdk.isSkipAd = false;
+        w.Sdk.adsSdk = w.Sdk.GameObject.AddComponent<HeldAdapter>();
+        var shop = OpenShop(w);
+        ShowTab(w, shop, (int)ShopItemType.Core);
+        Tap(w, shop, 2);
+        w.Click(shop.trySkinButton!);
+        w.Sdk.OnAdsCloseCallBack(false, "Reward_TrySkin", EAdsType.Rewards);
+        Pause(w);
+        Tap(w, shop, 5);
+        w.Click(shop.buySkinButton!);
+        Assert.True(GameData.GetCoreSkinLockState(5));
+        Assert.Equal(0, GameData.CoreSkinIndex); // the purchase puts the previous choice on again: still 0, never the declined 2
+        Assert.Equal(0, w.Gm.previewPlayer!.coreSkinIndex);
     }
 
     private static bool IsOwned(ShopItemType kind, int index) => GameData.IsSkinUnlock(Common.SkinState[(int)kind], index);

@@ -28,6 +28,7 @@ public class SkinsOnTheFieldTests
         }
         Assert.Equal(0, GameData.GoldCount);
         Assert.Equal((3, 7), (map.TextureId, map.ColorId));
+        Assert.Equal(SettingUI.BackgroundTint, Color.Lerp(Color.White, GameArt.BackgroundColor(7), 0.35f));
         Assert.True(w.Host.RunUntil(() => !map.IsWaiting, 10), "the floor was never painted");
         Assert.All(map.spriteRender, r => Assert.Same(GameArt.Floor(3, 7), r.Sprite));
         Assert.True(map.spriteRender.Count > 10);
@@ -37,6 +38,28 @@ public class SkinsOnTheFieldTests
         Assert.Equal((3, 7), (floor.TextureId, floor.ColorId));
         Assert.True(again.Host.RunUntil(() => !floor.IsWaiting, 10));
         Assert.Same(GameArt.Floor(3, 7), floor.spriteRender[0].Sprite);
+    }
+
+    [Fact]
+    public void ACoreSkinPutOnInTheShopChangesThePreviewHerosCoreAndEmblemAndTheSwordsTrailWithTheSwordSkin()
+    {
+        var w = new PanelWorld(visuals: true).ToStartScreen();
+        GameData.GoldCount = 2000;
+        var shop = OpenShop(w);
+        foreach (var kind in new[] { ShopItemType.Core, ShopItemType.Bullet })
+        {
+            ShowTab(w, shop, (int)kind);
+            Tap(w, shop, 9);
+            w.Click(shop.buySkinButton!);
+            Pause(w);
+            w.Click(shop.useSkinButton!);
+            Pause(w);
+        }
+        var hero = w.Gm.previewPlayer!;
+        Assert.Same(SkinTable.Core(9), hero.coreSprite!.Sprite);
+        Assert.Same(SkinTable.CoreObj(9), hero.coreEmblem!.Sprite);
+        Assert.Equal(PlayerLevelInfo.TrailColor(9), hero.bulletColor);
+        Assert.All(w.Gm.previewWeaponArray!.weaponList, s => Assert.Same(SkinTable.Sword(9), s.mSprite!.Sprite));
     }
 
     [Fact]
