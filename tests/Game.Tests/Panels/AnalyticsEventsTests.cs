@@ -99,14 +99,24 @@ public class AnalyticsEventsTests
             new[] { "start fs-local-momoyu/momoyu", "Progress=Progress_LaunchCount_0" }),
         new("the start button starts a match", p => p.ToStartScreen(), p => p.World.StartMatch(),
             new[] { "Button=StartGame", "Progress=Progress_PlayCount_0" }),
-        new("the shop and pack buttons are counted", p => p.ToStartScreen(), p =>
+        new("the shop and the pack are pages, each opening on its first tab", p => p.ToStartScreen(), p =>
             {
-                p.World.Host.RunFor(0.3);
-                p.World.Start.OnShopButtonClick();
-                p.World.Host.RunFor(0.3);
-                p.World.Start.OnPackButtonClick();
+                var w = p.World;
+                w.Host.RunFor(0.3);
+                w.Start.OnShopButtonClick();
+                w.Host.RunFor(0.5);
+                w.Start.shopPanel!.CloseShop();
+                w.Host.RunFor(0.5);
+                w.Start.OnPackButtonClick();
+                w.Host.RunFor(0.5);
+                w.Start.packPanel!.ClosePack();
+                w.Host.RunFor(0.5);
             },
-            new[] { "Button=Shop", "Button=Pack" }),
+            new[]
+            {
+                "Button=Shop", "Button=Shop_ClickTiggle", "Button=Shop_ClickTiggle_Bullet", "page+ Page_Shop", "page- Page_Shop",
+                "Button=Pack", "Button=Shop_ClickTiggle", "Button=Shop_ClickTiggle_Bullet", "page+ Page_Pack", "page- Page_Pack",
+            }),
         new("the settings screen is a page with its native ad", p => p.ToStartScreen(), p =>
             {
                 p.World.Host.RunFor(0.3);

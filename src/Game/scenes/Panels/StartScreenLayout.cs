@@ -65,20 +65,20 @@ public static class StartScreenLayout
                         levelUp = new PanelButton("levelUpButton", ButtonStyle.Purple, "皮肤") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, -215), Size = new Vector2(200, 190), FontSize = 34 },
                     ],
                 },
-                // Docked at the right edge, clear above the right-hand group.
+                // Docked at the right edge over the right-hand group, level with the settings button.
                 reward = new PanelButton("rewardButton", ButtonStyle.Orange, "奖励")
                 {
-                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, 260), Size = new Vector2(200, 190), FontSize = 34,
+                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, 155), Size = new Vector2(200, 190), FontSize = 34,
                 },
-                // Docked at the right edge, one button under another (more menu buttons join the column).
+                // Docked at the right edge, one button under another, level with the left-hand group.
                 right = new Flow("rightButtons")
                 {
-                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, -160), Direction = StackDirection.Vertical, Spacing = 24, FitToContent = Axes.Both,
+                    Pivot = new Vector2(1, 0.5f), Position = new Vector2(550, -167.5f), Direction = StackDirection.Vertical, Spacing = 25, FitToContent = Axes.Both,
                     ChildAlignment = TextAnchor.UpperRight,
                     Children =
                     [
-                        shop = new PanelButton("shopButton", ButtonStyle.Orange, "商店") { Size = new Vector2(200, 190), FontSize = 34 },
-                        pack = new PanelButton("packButton", ButtonStyle.Green, "背包") { Size = new Vector2(200, 190), FontSize = 34 },
+                        shop = new PanelButton("shopButton", ButtonStyle.Green, "商店") { Size = new Vector2(200, 190), FontSize = 34 },
+                        pack = new PanelButton("packButton", ButtonStyle.Blue, "背包") { Size = new Vector2(200, 190), FontSize = 34 },
                     ],
                 },
             ],
