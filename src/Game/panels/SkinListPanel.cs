@@ -83,6 +83,11 @@ public abstract class SkinListPanel : PanelBase
     /// <summary>The close button's action (also what a back key does): leaves for the start screen.</summary>
     public abstract void Close();
 
+    /// <summary>Esc and a gamepad's B press the close button (not while it waits for a try-by-ad's answer).</summary>
+    public override Button? BackButton => closeSkinButton;
+
+    public override Selectable? FirstFocus => tabs.Count > 0 ? tabs[0] : closeSkinButton;
+
     /// <summary>True from an opening until its close starts.</summary>
     public bool IsShown => IsOpen && !_closing;
 

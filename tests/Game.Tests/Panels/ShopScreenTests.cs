@@ -144,6 +144,32 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void TheBackKeyClosesTheShopAndThePackButNotWhileATryWaitsForItsAd()
+    {
+        var w = AtStart();
+        var shop = OpenShop(w);
+        Assert.True(w.Ui.Back());
+        Assert.False(shop.IsShown);
+        w.Host.RunFor(0.5);
+        var pack = OpenPack(w);
+        Assert.True(w.Ui.Back());
+        Assert.False(pack.IsShown);
+        w.Host.RunFor(0.5);
+
+        GameConfiguration.Instance!.isTest = false;
+        w.Sdk.isSkipAd = false;
+        w.Sdk.adsSdk = w.Sdk.GameObject.AddComponent<HeldAdapter>();
+        shop = OpenShop(w);
+        Tap(w, shop, 3);
+        w.Click(shop.trySkinButton!);
+        Assert.False(w.Ui.Back());
+        Assert.True(shop.IsShown);
+        w.Sdk.OnAdsCloseCallBack(false, "Reward_TrySkin", EAdsType.Rewards);
+        Assert.True(w.Ui.Back());
+        Assert.False(shop.IsShown);
+    }
+
+    [Fact]
     public void PressingBuyAgainOnTheItemJustBoughtChargesNothing()
     {
         var w = AtStart(gold: 3000);
