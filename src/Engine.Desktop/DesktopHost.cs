@@ -73,6 +73,12 @@ public sealed class DesktopHost : Game
     /// <summary>Raised after each frame of the world ran (tests script input here).</summary>
     public event Action<DesktopHost>? Ticked;
 
+    /// <summary>
+    /// While true the window keeps its loop but leaves the world alone: no input is fed, no frame runs and
+    /// nothing is drawn (<see cref="Ticked"/> is still raised). Another thread may then own the world.
+    /// </summary>
+    public volatile bool HoldsWorld;
+
     /// <summary>Raised after each presented frame.</summary>
     public event Action<DesktopHost>? FramePresented;
 
@@ -216,6 +222,12 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (HoldsWorld)
+        {
+            _lastTick = -1;
+            Ticked?.Invoke(this);
+            return;
+        }
         var ctx = EngineContext.Current;
         ApplyFrameRate(ctx.Clock.TargetFrameRate);
         ApplyKeepAwake(ctx.Screen.KeepAwake);
@@ -257,6 +269,7 @@ public sealed class DesktopHost : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (HoldsWorld) return;
         UpdateGameView();
         if (_drawableStale) SettleDrawable();
         long drawStart = Stopwatch.GetTimestamp();

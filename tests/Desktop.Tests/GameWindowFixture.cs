@@ -60,7 +60,12 @@ public sealed class GameWindowFixture : IDisposable
                     using var host = new DesktopHost(new DesktopHostOptions { Version = TitleVersion });
                     _host = host;
                     host.Ticked += OnTicked;
-                    host.FramePresented += _ => started.Set();
+                    host.FramePresented += _ =>
+                    {
+                        // Between scenarios the world belongs to the headless tests of this project.
+                        if (_current == null) host.HoldsWorld = true;
+                        started.Set();
+                    };
                     host.Run();
                 }
                 catch (Exception e) { _startFailure = e; }
@@ -79,6 +84,7 @@ public sealed class GameWindowFixture : IDisposable
         if (_current == null)
         {
             if (!_queue.TryDequeue(out _current)) return;
+            host.HoldsWorld = false;
             try
             {
                 if (_current.WindowSize != _windowSize)
@@ -97,7 +103,7 @@ public sealed class GameWindowFixture : IDisposable
         {
             s.Frame++;
             s.AfterFrame?.Invoke(host, s.Scene!, s.Frame);
-            if (s.Frame >= s.Frames) { _current = null; s.Done.TrySetResult(s.Scene!); }
+            if (s.Frame >= s.Frames) { _current = null; host.HoldsWorld = true; s.Done.TrySetResult(s.Scene!); }
         }
         catch (Exception e) { Finish(e); }
     }
@@ -106,6 +112,7 @@ public sealed class GameWindowFixture : IDisposable
     {
         var s = _current;
         _current = null;
+        if (_host != null) _host.HoldsWorld = true;
         s?.Done.TrySetException(e);
     }
 
