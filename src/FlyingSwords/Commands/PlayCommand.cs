@@ -41,6 +41,8 @@ public sealed class PlayCommand : ICliCommand
         var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
         var fullLoad = new Option<bool>("--full-load") { Description = "With --arena: every combatant starts with 100 swords", Hidden = true };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frames per second and frame-time percentiles (p50, p99) when the window closes" };
+        var ads = AdOptions.Faults();
+        var noAds = AdOptions.NoAds();
         command.Options.Add(seed);
         command.Options.Add(screenshotAfter);
         command.Options.Add(exitAfter);
@@ -49,6 +51,9 @@ public sealed class PlayCommand : ICliCommand
         command.Options.Add(arena);
         command.Options.Add(fullLoad);
         command.Options.Add(frameStats);
+        command.Options.Add(ads);
+        command.Options.Add(noAds);
+        AdOptions.RefuseBoth(command, ads, noAds);
         var dataDir = DataDirOption.Create();
         command.Options.Add(dataDir);
 
@@ -70,9 +75,11 @@ public sealed class PlayCommand : ICliCommand
 
             var options = HostOptions(exit, parseResult.GetValue(screenshotAfter), parseResult.GetValue(reportFirstFrame), parseResult.GetValue(dataDir));
             var prepare = PrepareHost;
-            return Run(options, parseResult.GetValue(seed) ?? Environment.TickCount, parseResult.GetValue(dataDir),
+            int runSeed = parseResult.GetValue(seed) ?? Environment.TickCount;
+            var adSetup = AdOptions.Setup(parseResult.GetValue(ads), parseResult.GetValue(noAds), DataFolder.Resolve(parseResult.GetValue(dataDir)), runSeed);
+            return Run(options, runSeed, parseResult.GetValue(dataDir),
                 parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats),
-                prepare == null ? null : host => prepare(host, parseResult));
+                prepare == null ? null : host => prepare(host, parseResult), adSetup);
         });
         return command;
     }
@@ -111,7 +118,7 @@ public sealed class PlayCommand : ICliCommand
 
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
     public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
-        Action<DesktopHost>? prepareHost = null)
+        Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null)
     {
         string folder = DataFolder.Resolve(dataDir);
         // One game per data folder: a second one would save its stale copy of the progress over the first's.
@@ -133,7 +140,7 @@ public sealed class PlayCommand : ICliCommand
         // The window opens where the player left it, and remembers where it goes.
         options.Placement ??= Game.GameData.WindowPlacement;
         // Without options the real game starts: logo, start screen, matches.
-        using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build() };
+        using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build(ads: ads) };
         host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;
         if (frameStats) host.FrameStats = new FrameStats();
         prepareHost?.Invoke(host);

@@ -54,7 +54,8 @@ public sealed class SdkManager : Behaviour
     public Action<bool>? onRewardsAdsCallBack;
     public Dictionary<string, string> dict = new();
 
-    // The stored callback answers one close only: a late or repeated close must not pay twice.
+    // True from a full-screen show handed to the adapter until its close: the stored callback answers
+    // that one close only, so a repeated or stray close pays nothing and counts no rewarded ad.
     private bool m_callbackPending;
 
     /// <summary>True from a show handed to the adapter until its close: a screen whose request showed
@@ -220,7 +221,6 @@ public sealed class SdkManager : Behaviour
     {
         string pos = adsPos.ToString();
         curAdsPos = (int)adsPos;
-        IsShowingAd = false;
         SendAdsEvents(GAKey.Ads_Who_Shouldplay, pos, eAds);
 
         if (isSkipAd || GameConfiguration.Instance?.isTest == true)
@@ -230,8 +230,14 @@ public sealed class SdkManager : Behaviour
         }
         if (!isForce) PlayButtonSound();
 
-        onRewardsAdsCallBack = rewardsAdsCallBack;
-        m_callbackPending = true;
+        // A banner or native request (the game's are forced, with no callback) leaves the callback of
+        // a full-screen ad still on screen alone; that ad's close must still reach the screen that asked.
+        if (eAds is EAdsType.Interstitial or EAdsType.FullScreen or EAdsType.Rewards || !m_callbackPending)
+        {
+            onRewardsAdsCallBack = rewardsAdsCallBack;
+            m_callbackPending = false;
+            IsShowingAd = false;
+        }
         if (isDebug) CLogger.LogFormat("SDK ShowAds " + pos + "," + eAds);
 
         string pattern = GAKey.Ads_Who_play;
@@ -272,6 +278,7 @@ public sealed class SdkManager : Behaviour
                 if (sdk != null && sdk.IsRewardAdReady())
                 {
                     IsShowingAd = true;
+                    m_callbackPending = true;
                     sdk.ShowRewardAd(pos);
                     sdk.ShowRewardAd(pos, onRewardsAdsCallBack);
                     SendAdsEvents(GAKey.Ads_Who_play, pos, EAdsType.Rewards);
@@ -303,6 +310,7 @@ public sealed class SdkManager : Behaviour
         if (adsSdk != null && adsSdk.IsRewardAdReady())
         {
             IsShowingAd = true;
+            m_callbackPending = true;
             adsSdk.ShowRewardAd(pos);
             adsSdk.ShowRewardAd(pos, onRewardsAdsCallBack);
             pattern = GAKey.Ads_Who_play;
@@ -324,6 +332,7 @@ public sealed class SdkManager : Behaviour
     private void ShowInterstitial(AdsSDKBase sdk, string pos)
     {
         IsShowingAd = true;
+        m_callbackPending = true;
         sdk.ShowInterstitialAd(pos);
         sdk.ShowInterstitialAd(pos, onRewardsAdsCallBack);
     }
@@ -331,6 +340,7 @@ public sealed class SdkManager : Behaviour
     private void ShowFullScreen(AdsSDKBase sdk, string pos)
     {
         IsShowingAd = true;
+        m_callbackPending = true;
         sdk.ShowFullScreenAd(pos);
         sdk.ShowFullScreenAd(pos, onRewardsAdsCallBack);
     }
@@ -359,17 +369,19 @@ public sealed class SdkManager : Behaviour
         if (isDebug) CLogger.LogFormat("{0} {1}", finish, GameData.RewardAdsCount);
         if (eAdsType >= EAdsType.Banner && eAdsType <= EAdsType.Native)
         {
-            if (m_callbackPending)
+            bool answers = m_callbackPending;
+            if (answers)
             {
                 m_callbackPending = false;
                 onRewardsAdsCallBack?.Invoke(finish);
             }
+            else CLogger.LogWarningFormat("ad close at {0} ({1}) with no ad showing: nothing is paid", adsPos, eAdsType);
             switch (eAdsType)
             {
                 case EAdsType.Interstitial: adsSdk?.LoadInterstitialAd(); break;
                 case EAdsType.FullScreen: adsSdk?.LoadFullScreenAd(); break;
                 case EAdsType.Rewards:
-                    if (finish) GameData.RewardAdsCount = SaturatingMath.Add(GameData.RewardAdsCount, 1);
+                    if (finish && answers) GameData.RewardAdsCount = SaturatingMath.Add(GameData.RewardAdsCount, 1);
                     LoadRewardAd();
                     break;
             }
@@ -377,7 +389,7 @@ public sealed class SdkManager : Behaviour
         else if (isDebug) CLogger.LogFormat("error, " + adsPos + ", " + eAdsType);
         SendAdsEvents(GAKey.Ads_Who_Close, adsPos, eAdsType);
         curAdsPos = (int)EAdsPos.None;
-        IsShowingAd = false;
+        if (!m_callbackPending) IsShowingAd = false;
     }
 
     public void OnAdError(string errCode, string adsPos, EAdsType adsType)

@@ -16,6 +16,7 @@ public static class GameConfigurationTemplate
         go.SetActive(false);
         var c = go.AddComponent<GameConfiguration>();
         c.FPS = SceneData.FPS;
+        c.isTest = SceneData.isTest;
         c.Game_Speed = new List<float>(SceneData.Game_Speed);
         c.Player_Hp_Value = new List<int>(SceneData.Player_Hp_Value);
         c.Player_HpRecover_Value = new List<float>(SceneData.Player_HpRecover_Value);

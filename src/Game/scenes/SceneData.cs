@@ -13,6 +13,10 @@ public static class SceneData
     /// step (5 u/s × 3 speed ÷ 60 = 0.25) under the 0.4 it may take and still land within 0.2 of its aim.</summary>
     public const int FPS = 60;
 
+    /// <summary>Off: the desktop build serves real (sandbox) ads, so rewards follow a show and close;
+    /// paying at once is the SDK front's own skip switch (the player's --no-ads).</summary>
+    public const bool isTest = false;
+
     /// <summary>1×, 2×, 3×: step 0 is normal speed (the cycling control starts there) and the toast's
     /// "倍速×n" (step index + 1) then names the true speed.</summary>
     public static readonly float[] Game_Speed = [1f, 2f, 3f];

@@ -37,6 +37,10 @@ public class MatchPanelsTests
         Assert.Equal(0f, Time.TimeScale);
 
         w.Click(w.Hud.diePanel.AdsButton!);
+        w.Ads.WaitForAd();
+        Assert.True(w.Hud.diePanel.IsOpen); // nothing until the ad has been watched
+        Assert.Equal(1, GameData.m_HeroOnKill);
+        w.Ads.WatchToEnd();
         Assert.False(w.Hud.diePanel.IsOpen);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(timer.TimeStop);
@@ -103,6 +107,9 @@ public class MatchPanelsTests
         EndMatchByClock(w);
         int offered = w.Hud.overPanel!.goldCount;
         w.Click(w.Hud.overPanel.btn_AdsGetGold!);
+        w.Ads.WaitForAd();
+        Assert.Equal(0, GameData.GoldCount);
+        w.Ads.WatchToEnd();
         Assert.Equal(offered * 10, GameData.GoldCount);
         Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
     }
@@ -121,6 +128,7 @@ public class MatchPanelsTests
             Assert.True(over.btn_goonGame!.GameObject.ActiveSelf);
             float before = timer.MaxTime;
             w.Click(over.btn_goonGame);
+            w.Ads.WatchToEnd();
             Assert.False(over.IsOpen);
             Assert.False(w.Gm.GameIsOver);
             Assert.Equal(before + 61, timer.MaxTime);

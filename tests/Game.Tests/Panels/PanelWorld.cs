@@ -7,6 +7,9 @@ namespace Game.Tests.Panels;
 /// <summary>
 /// The whole game on a headless host: arena world (no renderers), SDK front, every panel and the
 /// start-up manager. Analytics go to a recorder; the start screen is reached by <see cref="ToStartScreen"/>.
+/// Ads are the game's own unless the test chooses: the sandbox network's house ads by default (a
+/// reward comes only after an ad is watched, see <see cref="Ads"/>), <see cref="AdSetup.NoAds"/> for
+/// rewards at once, or a sandbox with faults.
 /// </summary>
 internal sealed class PanelWorld
 {
@@ -23,14 +26,18 @@ internal sealed class PanelWorld
     public GameManager Gm => Scene.Arena.GameManager;
     public SdkManager Sdk => Scene.Sdk;
 
+    /// <summary>Watches, skips and closes the house ads as a player does.</summary>
+    public AdViewer Ads { get; }
+
     /// <summary>With <paramref name="recorder"/> the game makes its own analytics front, which records there.</summary>
     public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true, bool visuals = false,
-        Engine.Analytics.AnalyticsRecorder? recorder = null)
+        Engine.Analytics.AnalyticsRecorder? recorder = null, AdSetup? ads = null)
     {
         Host = new HeadlessHost(seed);
         if (prefs != null) Host.Context.Preferences = prefs;
         if (recorder != null) Host.Context.Analytics = recorder;
-        Scene = GameScene.Build(startUp: false, visuals: visuals);
+        Scene = GameScene.Build(startUp: false, visuals: visuals, ads: ads ?? AdSetup.Sandbox with { Seed = seed });
+        Ads = new AdViewer(Host);
         if (recorder == null)
         {
             _analytics = Scene.Sdk.GameObject.AddComponent<RecordingAnalytics>();

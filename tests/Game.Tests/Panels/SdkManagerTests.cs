@@ -59,7 +59,7 @@ public class SdkManagerTests
 
         sdk.OnAdsCloseCallBack(true, "Reward_MultiGold", EAdsType.Rewards); // a late, repeated close
         Assert.Equal(new[] { false }, answers);
-        Assert.Equal(1, GameData.RewardAdsCount);
+        Assert.Equal(0, GameData.RewardAdsCount); // it answers no show, so it counts no rewarded ad either
         Assert.Equal((int)EAdsPos.None, sdk.curAdsPos);
     }
 
@@ -116,7 +116,7 @@ public class SdkManagerTests
     [Fact]
     public void AnAdThatIsNotReadyTellsThePlayerAndDoesNotCallBack()
     {
-        var world = new PanelWorld().ToStartScreen();
+        var world = new PanelWorld(ads: AdSetup.Sandbox with { Faults = AdNetwork.AdFaults.None.WithFill(0) }).ToStartScreen();
         GameConfiguration.Instance!.isTest = false;
         var sdk = world.Sdk;
         sdk.isSkipAd = false;

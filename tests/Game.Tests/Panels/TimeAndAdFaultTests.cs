@@ -13,7 +13,8 @@ public class TimeAndAdFaultTests
         public override bool IsRewardAdReady() => true;
     }
 
-    private static PanelWorld InMatch() => new PanelWorld().ToStartScreen().StartMatch();
+    // Rewards at once: these cases are about time and panels crossing, not about watching the ad.
+    private static PanelWorld InMatch() => new PanelWorld(ads: AdSetup.NoAds).ToStartScreen().StartMatch();
 
     private static void KillHero(PanelWorld w)
     {

@@ -3,9 +3,11 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The whole game's scene: the arena world, the SDK front with one do-nothing adapter per ad
-/// network, the screen canvas with every panel, and the start-up manager that runs logo → start
-/// screen. The desktop build skips ads: every rewarded request pays out at once.
+/// The whole game's scene: the arena world, the SDK front with one adapter per ad network (the
+/// TopOn adapter at its place, do-nothing ones elsewhere), the screen canvas with every panel, and
+/// the start-up manager that runs logo → start screen. The desktop build serves house ads from the
+/// sandbox ad network, so every reward is paid through a real show and close; with
+/// <see cref="AdSetup.NoAds"/> (the player's --no-ads) every request pays at once instead.
 /// </summary>
 public sealed class GameScene
 {
@@ -15,7 +17,7 @@ public sealed class GameScene
     public MainManager? Main { get; private set; }
 
     /// <summary>Builds the scene; with <paramref name="startUp"/> the start-up sequence begins at once.</summary>
-    public static GameScene Build(bool startUp = true, bool visuals = true)
+    public static GameScene Build(bool startUp = true, bool visuals = true, AdSetup? ads = null)
     {
         // Code is compiled and sounds and pictures made on worker threads meanwhile; the first frame needs few of them.
         if (visuals) StartUpPrefetch.Start();
@@ -23,7 +25,7 @@ public sealed class GameScene
         // The HUD carries the match clock; the arena's bare clock is not needed.
         arena.Timer.GameObject.SetActive(false);
 
-        var sdk = BuildSdk();
+        var sdk = BuildSdk(ads ?? AdSetup.Sandbox);
         var ui = UiLayout.Build();
         ui.gameUI?.BindTimer();
         ui.mapUIController = arena.Map;
@@ -41,20 +43,27 @@ public sealed class GameScene
         Main = go.AddComponent(new MainManager { uiManager = Ui }) as MainManager;
     }
 
-    private static SdkManager BuildSdk()
+    private static SdkManager BuildSdk(AdSetup ads)
     {
         var go = new GameObject("SdkManager") { Persistent = true };
         go.SetActive(false);
+        var topOn = TopOnSDK.FromSettings();
+        topOn.isOpenSplash = ads.Faults.Splash;
+        SandboxAds.Install(ads, topOn);
         foreach (var network in Enum.GetValues<EAdsChannel>())
         {
             var child = new GameObject(network.ToString());
             child.Transform.SetParent(go.Transform, false);
-            child.AddComponent<AdsSDKBase>();
+            child.AddComponent(network == EAdsChannel.TopOn ? topOn : new AdsSDKBase());
             child.SetActive(false);
         }
-        var sdk = new SdkManager { isSkipAd = true };
+        // Banners load with the other formats: they stand in for native ads that are not ready.
+        var sdk = new SdkManager { isSkipAd = ads.SkipAds, isShowBanner = true };
         go.AddComponent(sdk);
         go.SetActive(true);
+#if DEBUG
+        AdConsoleLayout.Build(topOn);
+#endif
         return sdk;
     }
 }

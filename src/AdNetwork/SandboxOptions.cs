@@ -1,0 +1,15 @@
+using AdNetwork.Overlay;
+
+namespace AdNetwork;
+
+/// <summary>How a sandbox network is set up for one world: the apps it knows, the house ads it serves
+/// and how they look, its waits, its faults and the seed of its random source.</summary>
+public sealed record SandboxOptions
+{
+    public IReadOnlyList<AdApp> Apps { get; init; } = [];
+    public IReadOnlyList<HouseAdCreative> Creatives { get; init; } = [];
+    public AdStyle Style { get; init; } = AdStyle.Plain;
+    public AdTimings Timings { get; init; } = AdTimings.Desktop;
+    public AdFaults Faults { get; init; } = AdFaults.None;
+    public int Seed { get; init; }
+}
