@@ -33,6 +33,7 @@ public sealed class SandboxNetwork
     private readonly Dictionary<string, BannerRequest> _bannerRequests = new(StringComparer.Ordinal);
     private AdSession? _modal;
     private AdOverlay? _overlay;
+    private AdFaults _faults;
     private long _order;
 
     private readonly record struct PendingEvent(double At, long Order, AdFacility Facility, AdEventKind Kind, AdEventArgs Args, bool OffThread);
@@ -40,6 +41,7 @@ public sealed class SandboxNetwork
     private SandboxNetwork(SandboxOptions options)
     {
         Options = options;
+        _faults = options.Faults;
         _random = new Random(options.Seed);
         RewardedVideo = new RewardedAutoVideo(this);
         Interstitial = new InterstitialAutoAd(this);
@@ -63,7 +65,12 @@ public sealed class SandboxNetwork
 
     public SandboxOptions Options { get; }
     public AdTimings Timings => Options.Timings;
-    public AdFaults Faults => Options.Faults;
+    /// <summary>The faults injected from now on; set at install from the options, and changeable while the network runs.</summary>
+    public AdFaults Faults
+    {
+        get { lock (_gate) return _faults; }
+        set { ArgumentNullException.ThrowIfNull(value); lock (_gate) _faults = value; }
+    }
 
     public RewardedAutoVideo RewardedVideo { get; }
     public InterstitialAutoAd Interstitial { get; }
@@ -124,7 +131,7 @@ public sealed class SandboxNetwork
             }
             App = app;
             Log("initialised for app " + appId + " (" + app.Placements.Count + " placements), faults: " + Faults);
-            if (Faults.Splash)
+            if (_faults.Splash)
                 foreach (var p in app.Placements)
                     if (p.Format == AdFormat.Splash) { StartSplash(Splash.SlotOf(p.Id)); break; }
             return true;
@@ -171,7 +178,7 @@ public sealed class SandboxNetwork
                 Fail(facility, placementId, AdEventKind.ShowFailed, AdErrorCodes.AlreadyShowing);
                 return;
             }
-            if (Chance(Faults.FailShow))
+            if (Chance(_faults.FailShow))
             {
                 Fail(facility, placementId, AdEventKind.ShowFailed, AdErrorCodes.ShowFailed);
                 Consume(slot);
@@ -289,7 +296,7 @@ public sealed class SandboxNetwork
             bool early = session.Length > 0 && session.Stage != SessionStage.PlayedOut;
             session.Stage = SessionStage.Closed;
             _overlay?.CloseModal();
-            double at = Now + (session.ClosesLate ? Faults.LateCloseAfter ?? Timings.LateCloseSeconds : 0);
+            double at = Now + (session.ClosesLate ? _faults.LateCloseAfter ?? Timings.LateCloseSeconds : 0);
             Log(session.Slot.Id + " closed" + (early ? " after " + session.Elapsed.ToString("0.0") + " s of " + session.Length + " s" : "") + (session.ClosesLate ? ", its close held back" : ""));
             Post(session.Slot.Facility, AdEventKind.Closed, Info(session.Slot, session), at, true, ends: session);
             if (session.ClosesTwice) Post(session.Slot.Facility, AdEventKind.Closed, Info(session.Slot, session), at, true);
@@ -452,10 +459,10 @@ public sealed class SandboxNetwork
             slot.AnswerAt = now;
             return;
         }
-        if (Chance(Faults.FailLoad)) fail = AdErrorCodes.LoadFailed;
-        else if (!Chance(Faults.FillOf(slot.Format))) fail = AdErrorCodes.NoFill;
+        if (Chance(_faults.FailLoad)) fail = AdErrorCodes.LoadFailed;
+        else if (!Chance(_faults.FillOf(slot.Format))) fail = AdErrorCodes.NoFill;
         slot.FailCode = fail;
-        slot.AnswerAt = now + (Faults.LatencyOf(slot.Format) ?? Timings.LoadLatency);
+        slot.AnswerAt = now + (_faults.LatencyOf(slot.Format) ?? Timings.LoadLatency);
         if (fail == null)
         {
             slot.Creative = Pick();
@@ -499,12 +506,12 @@ public sealed class SandboxNetwork
             _ => 0,
         };
         var session = new AdSession(slot, slot.Creative ?? HouseAdCreative.Plain, length);
-        if (session.IsVideo) session.FailsHalfWay = Chance(Faults.FailVideo);
-        if (slot.Format == AdFormat.RewardedVideo) session.LosesReward = Chance(Faults.NoReward);
+        if (session.IsVideo) session.FailsHalfWay = Chance(_faults.FailVideo);
+        if (slot.Format == AdFormat.RewardedVideo) session.LosesReward = Chance(_faults.NoReward);
         if (slot.Format != AdFormat.Splash)
         {
-            session.ClosesTwice = Chance(Faults.DoubleClose);
-            session.ClosesLate = Chance(Faults.LateClose);
+            session.ClosesTwice = Chance(_faults.DoubleClose);
+            session.ClosesLate = Chance(_faults.LateClose);
         }
         slot.State = SlotState.Showing;
         _modal = session;
@@ -542,7 +549,7 @@ public sealed class SandboxNetwork
     private void Refresh(Slot slot, double now)
     {
         slot.RefreshAt = now + Timings.BannerRefreshSeconds;
-        string? fail = Chance(Faults.FailLoad) ? AdErrorCodes.LoadFailed : !Chance(Faults.FillOf(AdFormat.Banner)) ? AdErrorCodes.NoFill : null;
+        string? fail = Chance(_faults.FailLoad) ? AdErrorCodes.LoadFailed : !Chance(_faults.FillOf(AdFormat.Banner)) ? AdErrorCodes.NoFill : null;
         if (fail != null)
         {
             Post(Banner, AdEventKind.AutoRefreshFailed, new AdErrorEventArgs(slot.Id, fail), 0, false);

@@ -18,10 +18,13 @@ public sealed class GameWindowFixture : IDisposable
     private sealed class Scenario
     {
         public required int Frames;
-        public required Action<DesktopHost, ShowcaseScene, int>? AfterFrame;
+        public required Action<DesktopHost, object, int>? AfterFrame;
+        public required Func<object> Build;
+        // Ends the scenario early when it answers true.
+        public Func<bool>? Finished;
         public (int W, int H) WindowSize;
-        public readonly TaskCompletionSource<ShowcaseScene> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
-        public ShowcaseScene? Scene;
+        public readonly TaskCompletionSource<object> Done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public object? Scene;
         public int Frame;
     }
 
@@ -35,14 +38,26 @@ public sealed class GameWindowFixture : IDisposable
     private Exception? _startFailure;
 
     /// <summary>Opens the window (once) and plays <paramref name="frames"/> frames of the showcase, calling back after each.</summary>
-    public ShowcaseScene Play(int frames, Action<DesktopHost, ShowcaseScene, int>? afterFrame = null, int width = 540, int height = 960)
+    public ShowcaseScene Play(int frames, Action<DesktopHost, ShowcaseScene, int>? afterFrame = null, int width = 540, int height = 960) =>
+        Play(ShowcaseScene.Build, frames, afterFrame, width, height);
+
+    /// <summary>
+    /// Plays the scene <paramref name="build"/> makes in a fresh world, calling back after each frame,
+    /// for <paramref name="frames"/> frames or until <paramref name="finished"/> answers true.
+    /// </summary>
+    public T Play<T>(Func<T> build, int frames, Action<DesktopHost, T, int>? afterFrame = null, int width = 540, int height = 960, Func<bool>? finished = null)
+        where T : class
     {
         EnsureStarted();
-        var s = new Scenario { Frames = frames, AfterFrame = afterFrame, WindowSize = (width, height) };
+        var s = new Scenario
+        {
+            Frames = frames, Build = build, WindowSize = (width, height), Finished = finished,
+            AfterFrame = afterFrame == null ? null : (host, scene, frame) => afterFrame(host, (T)scene, frame),
+        };
         _queue.Enqueue(s);
-        if (!s.Done.Task.Wait(TimeSpan.FromSeconds(60)))
-            throw new TimeoutException($"the window did not play {frames} frames in a minute");
-        return s.Done.Task.Result;
+        if (!s.Done.Task.Wait(TimeSpan.FromSeconds(90)))
+            throw new TimeoutException($"the window did not play {frames} frames in 90 s");
+        return (T)s.Done.Task.Result;
     }
 
     private void EnsureStarted()
@@ -93,7 +108,7 @@ public sealed class GameWindowFixture : IDisposable
                     _windowSize = _current.WindowSize;
                 }
                 EngineContext.Reset(7);
-                _current.Scene = ShowcaseScene.Build();
+                _current.Scene = _current.Build();
             }
             catch (Exception e) { Finish(e); }
             return;
@@ -103,7 +118,7 @@ public sealed class GameWindowFixture : IDisposable
         {
             s.Frame++;
             s.AfterFrame?.Invoke(host, s.Scene!, s.Frame);
-            if (s.Frame >= s.Frames) { _current = null; host.HoldsWorld = true; s.Done.TrySetResult(s.Scene!); }
+            if (s.Frame >= s.Frames || s.Finished?.Invoke() == true) { _current = null; host.HoldsWorld = true; s.Done.TrySetResult(s.Scene!); }
         }
         catch (Exception e) { Finish(e); }
     }

@@ -86,6 +86,8 @@ public sealed class ModalAdView
         }
         _close.Button.OnClick.AddListener(() => _network.CloseModal(_session));
         _action.Button.OnClick.AddListener(() => _network.ClickModal(_session));
+        // From its first frame it shows the state it is in: no close button before its time.
+        Update(network.Timings);
     }
 
     public AdFormat Format => _session.Format;
@@ -123,7 +125,7 @@ public sealed class ModalAdView
                 if (_closeWait != null)
                 {
                     _closeWait.Active = !open;
-                    SetSeconds(_closeWait, wait, "{0}");
+                    SetSeconds(_closeWait, wait, "{0} 秒");
                 }
                 break;
             }

@@ -58,8 +58,8 @@ public sealed class SdkManager : Behaviour
     // that one close only, so a repeated or stray close pays nothing and counts no rewarded ad.
     private bool m_callbackPending;
 
-    /// <summary>True from a show handed to the adapter until its close: a screen whose request showed
-    /// nothing (not ready) uses it to give its button back.</summary>
+    /// <summary>True when the latest full-screen request handed its ad to the adapter, until that ad
+    /// closes: a screen whose request showed nothing (not ready) uses it to give its button back.</summary>
     public bool IsShowingAd { get; private set; }
 
     public bool IsSkipAd { get => isSkipAd; set => isSkipAd = value; }
@@ -230,14 +230,13 @@ public sealed class SdkManager : Behaviour
         }
         if (!isForce) PlayButtonSound();
 
-        // A banner or native request (the game's are forced, with no callback) leaves the callback of
-        // a full-screen ad still on screen alone; that ad's close must still reach the screen that asked.
-        if (eAds is EAdsType.Interstitial or EAdsType.FullScreen or EAdsType.Rewards || !m_callbackPending)
-        {
-            onRewardsAdsCallBack = rewardsAdsCallBack;
-            m_callbackPending = false;
-            IsShowingAd = false;
-        }
+        // The callback is kept only when this request's ad is handed to the adapter (Hand). A request that
+        // shows nothing, and every banner or native request, leaves the callback of a full-screen ad that
+        // has not closed yet in place: that ad's close must still reach the screen that asked for it. While
+        // one is open no other full-screen ad is asked for (the network would refuse it anyway).
+        bool fullScreen = eAds is EAdsType.Interstitial or EAdsType.FullScreen or EAdsType.Rewards;
+        bool busy = m_callbackPending;
+        if (fullScreen) IsShowingAd = false;
         if (isDebug) CLogger.LogFormat("SDK ShowAds " + pos + "," + eAds);
 
         string pattern = GAKey.Ads_Who_play;
@@ -256,8 +255,8 @@ public sealed class SdkManager : Behaviour
                 break;
             case EAdsType.Interstitial:
                 if (isByteDance && !isForce) { ShowRewardAd(adsPos, false, rewardsAdsCallBack); return; }
-                if (sdk != null && sdk.IsInterstitialAdReady()) ShowInterstitial(sdk, pos);
-                else if (sdk != null && sdk.IsFullScreenAdReady()) { ShowFullScreen(sdk, pos); used = EAdsType.FullScreen; }
+                if (!busy && sdk != null && sdk.IsInterstitialAdReady()) ShowInterstitial(sdk, pos, rewardsAdsCallBack);
+                else if (!busy && sdk != null && sdk.IsFullScreenAdReady()) { ShowFullScreen(sdk, pos, rewardsAdsCallBack); used = EAdsType.FullScreen; }
                 else
                 {
                     pattern = NotReady(pos);
@@ -266,8 +265,8 @@ public sealed class SdkManager : Behaviour
                 break;
             case EAdsType.FullScreen:
                 if (isByteDance && !isForce) { ShowRewardAd(adsPos, false, rewardsAdsCallBack); return; }
-                if (sdk != null && sdk.IsFullScreenAdReady()) ShowFullScreen(sdk, pos);
-                else if (sdk != null && sdk.IsInterstitialAdReady()) { ShowInterstitial(sdk, pos); used = EAdsType.Interstitial; }
+                if (!busy && sdk != null && sdk.IsFullScreenAdReady()) ShowFullScreen(sdk, pos, rewardsAdsCallBack);
+                else if (!busy && sdk != null && sdk.IsInterstitialAdReady()) { ShowInterstitial(sdk, pos, rewardsAdsCallBack); used = EAdsType.Interstitial; }
                 else
                 {
                     pattern = NotReady(pos);
@@ -275,10 +274,9 @@ public sealed class SdkManager : Behaviour
                 }
                 break;
             case EAdsType.Rewards:
-                if (sdk != null && sdk.IsRewardAdReady())
+                if (!busy && sdk != null && sdk.IsRewardAdReady())
                 {
-                    IsShowingAd = true;
-                    m_callbackPending = true;
+                    Hand(rewardsAdsCallBack);
                     sdk.ShowRewardAd(pos);
                     sdk.ShowRewardAd(pos, onRewardsAdsCallBack);
                     SendAdsEvents(GAKey.Ads_Who_play, pos, EAdsType.Rewards);
@@ -307,10 +305,9 @@ public sealed class SdkManager : Behaviour
     {
         string pos = adsPos.ToString();
         string pattern;
-        if (adsSdk != null && adsSdk.IsRewardAdReady())
+        if (!m_callbackPending && adsSdk != null && adsSdk.IsRewardAdReady())
         {
-            IsShowingAd = true;
-            m_callbackPending = true;
+            Hand(rewardsAdsCallBack);
             adsSdk.ShowRewardAd(pos);
             adsSdk.ShowRewardAd(pos, onRewardsAdsCallBack);
             pattern = GAKey.Ads_Who_play;
@@ -329,18 +326,24 @@ public sealed class SdkManager : Behaviour
         if (adsSdk != null && adsSdk.IsRewardAdReady()) adsSdk.ShowRewardAd("adid", onRewardsAdsCallBack);
     }
 
-    private void ShowInterstitial(AdsSDKBase sdk, string pos)
+    // This request's ad goes to the adapter: its callback answers the ad's close.
+    private void Hand(Action<bool>? callback)
     {
-        IsShowingAd = true;
+        onRewardsAdsCallBack = callback;
         m_callbackPending = true;
+        IsShowingAd = true;
+    }
+
+    private void ShowInterstitial(AdsSDKBase sdk, string pos, Action<bool>? callback)
+    {
+        Hand(callback);
         sdk.ShowInterstitialAd(pos);
         sdk.ShowInterstitialAd(pos, onRewardsAdsCallBack);
     }
 
-    private void ShowFullScreen(AdsSDKBase sdk, string pos)
+    private void ShowFullScreen(AdsSDKBase sdk, string pos, Action<bool>? callback)
     {
-        IsShowingAd = true;
-        m_callbackPending = true;
+        Hand(callback);
         sdk.ShowFullScreenAd(pos);
         sdk.ShowFullScreenAd(pos, onRewardsAdsCallBack);
     }

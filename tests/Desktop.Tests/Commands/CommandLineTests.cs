@@ -16,6 +16,12 @@ public sealed class CommandLineTests
         { ["play", "--screenshot-after", "1", " "], "--screenshot-after" },
         { ["play", "--data-dir", ""], "--data-dir" },
         { ["play", "--data-dir", " "], "--data-dir" },
+        { ["play", "--ads", "fill=1.5"], "--ads" },
+        { ["play", "--ads", "latency=-1"], "--ads" },
+        { ["play", "--ads", "fail-show"], "--ads" },
+        { ["play", "--ads", "fill.video=0.5"], "--ads" },
+        { ["play", "--ads", "explode=1"], "--ads" },
+        { ["play", "--ads", "fill=0.5", "--no-ads"], "--no-ads" },
         { ["tables", "fuzz", "--iterations", "-5"], "--iterations" },
         { ["tables", "fuzz", "--iterations", "0"], "--iterations" },
         { ["tables", "fuzz", "--iterations", "many"], "--iterations" },
@@ -48,6 +54,8 @@ public sealed class CommandLineTests
     [InlineData("play", "--exit-after", "0")]
     [InlineData("play", "--screenshot-after", "0.25", "out/shot.png")]
     [InlineData("play", "--data-dir", "saves")]
+    [InlineData("play", "--ads", "fill=0.7,latency=1.5,fail-show=0.1, fill.banner=0 ; late-close=0.2 # QA")]
+    [InlineData("play", "--no-ads")]
     [InlineData("tables", "fuzz", "--iterations", "1")]
     [InlineData("package", "--channel", "10", "--language", "2", "--version", "0.1.2147483647")]
     public void GoodValuesParse(params string[] args) =>

@@ -14,6 +14,17 @@ internal sealed class AdViewer(HeadlessHost host)
 {
     public static SandboxNetwork Network => SandboxNetwork.Current;
 
+    /// <summary>
+    /// Paints the house ads' pictures now. A load waits for its creative's pictures, made on
+    /// workers in real time while the headless world runs far faster: made ahead, a load answers
+    /// on its latency alone and a test's timing does not depend on the machine.
+    /// </summary>
+    public static void MakePictures()
+    {
+        foreach (var creative in SandboxAds.Creatives())
+            foreach (string name in creative.Pictures) Engine.Resources.ResourceStore.Shared.Get<Engine.Rendering.Sprite>(name);
+    }
+
     public ModalAdView? Modal => Network.Overlay?.Modal;
 
     /// <summary>Runs until a full-screen ad is on screen.</summary>

@@ -36,6 +36,7 @@ internal sealed class PanelWorld
         Host = new HeadlessHost(seed);
         if (prefs != null) Host.Context.Preferences = prefs;
         if (recorder != null) Host.Context.Analytics = recorder;
+        AdViewer.MakePictures();
         Scene = GameScene.Build(startUp: false, visuals: visuals, ads: ads ?? AdSetup.Sandbox with { Seed = seed });
         Ads = new AdViewer(Host);
         if (recorder == null)

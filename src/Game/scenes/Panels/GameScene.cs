@@ -43,7 +43,7 @@ public sealed class GameScene
         Main = go.AddComponent(new MainManager { uiManager = Ui }) as MainManager;
     }
 
-    private static SdkManager BuildSdk(AdSetup ads)
+    internal static SdkManager BuildSdk(AdSetup ads)
     {
         var go = new GameObject("SdkManager") { Persistent = true };
         go.SetActive(false);

@@ -1,0 +1,156 @@
+using AdNetwork.Overlay;
+using Engine;
+using Engine.UI;
+
+namespace AdNetwork.Tests;
+
+/// <summary>Banners at their rectangles, hidden, shown again and refreshed; native cards rendered into an app's view, clipped to it, used up and cleaned.</summary>
+[Collection("World")]
+public sealed class BannerAndNativeTests
+{
+    private const string B = NetworkWorld.Banner, N = NetworkWorld.Native;
+
+    [Fact]
+    public void ABannerShowsAtItsRectangleAndAgainWhereItWasAfterAHide()
+    {
+        using var w = new NetworkWorld();
+        var banners = w.Network.Banner;
+        banners.ShowBanner(B, BannerPosition.Bottom); // not loaded: nothing to show
+        banners.LoadBanner(B, new BannerRequest(1080, 150));
+        w.RunFor(0.6);
+        Assert.True(banners.IsAdReady(B));
+        Assert.Null(w.Network.Overlay?.BannerOf(B));
+
+        int h = SandboxNetwork.ScreenHeight;
+        banners.ShowBanner(B, new AdRect(0, h - 150, 1080, 150));
+        w.Step();
+        var view = w.Network.Overlay!.BannerOf(B)!;
+        Assert.True(view.Visible);
+        var ground = (RectTransform)view.Ground.Transform;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        ground.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(0, 0, 0), corners[0]);   // flush with the bottom of the canvas
+        Assert.Equal(new Vector3(1080, 150, 0), corners[2]);
+
+        banners.HideBanner(B);
+        w.Step();
+        Assert.False(view.Visible);
+        banners.ReShowBanner(B);
+        w.Step();
+        Assert.True(view.Visible);
+        Assert.Equal(new AdRect(0, h - 150, 1080, 150), view.Rect);
+
+        banners.RemoveBanner(B);
+        banners.ReShowBanner(B);
+        w.Step();
+        Assert.False(view.Visible);
+        Assert.False(banners.IsAdReady(B));
+        Assert.Equal(["Banner.AdLoaded " + B, "Banner.Impressed " + B, "Banner.Impressed " + B], w.Events);
+    }
+
+    [Theory]
+    [InlineData("", "Banner.AutoRefreshed " + B)]
+    [InlineData("fill.banner=0.0", "Banner.AutoRefreshFailed " + B + " 4001")]
+    public void ABannerOnScreenRefreshesEveryHalfMinute(string faults, string refresh)
+    {
+        using var w = new NetworkWorld();
+        w.Network.Banner.LoadBanner(B, new BannerRequest(1080, 150));
+        w.RunFor(0.6);
+        w.Network.Faults = AdFaults.Parse(faults, new List<string>()); // from the refresh on
+        w.Network.Banner.ShowBanner(B, BannerPosition.Bottom);
+        w.RunFor(29.5);
+        Assert.Equal(0, w.Count("Banner.AutoRefresh"));
+        w.RunFor(1);
+        Assert.Equal(refresh, w.Events.Single(e => e.StartsWith("Banner.AutoRefresh", StringComparison.Ordinal)));
+        Assert.True(w.Network.Overlay!.BannerOf(B)!.Visible); // a failed refresh keeps the ad it had
+    }
+
+    [Fact]
+    public void ABannersCloseButtonHidesItAndSaysSo()
+    {
+        using var w = new NetworkWorld();
+        w.Network.Banner.LoadBanner(B, new BannerRequest(1080, 150));
+        w.RunFor(0.6);
+        w.Network.Banner.ShowBanner(B, BannerPosition.Top);
+        w.Step();
+        var view = w.Network.Overlay!.BannerOf(B)!;
+        view.CloseButton.OnClick.Invoke();
+        w.Step(2);
+        Assert.False(view.Visible);
+        Assert.Contains("Banner.CloseButtonTapped " + B, w.Events);
+    }
+
+    [Fact]
+    public void ANativeAdIsUsedUpByItsRenderAndItsPartsAreClippedToTheView()
+    {
+        using var w = new NetworkWorld();
+        var natives = w.Network.Native;
+        natives.LoadNative(N, new NativeRequest(1080, 500));
+        w.RunFor(0.6);
+        Assert.True(natives.HasAdReady(N));
+        int h = SandboxNetwork.ScreenHeight;
+        var layout = new NativeAdView
+        {
+            View = new NativeElement(0, h - 500, 1080, 500, "#ffffff", "#000000", 17),
+            CallToAction = new NativeElement(0, 450, 900, 150, "#ff21bcab", "#ffffff", 17),  // hangs 100 below the view
+            Title = new NativeElement(0, 300, 180, 150, "#ffffff", "#000000", 12),
+            Dislike = new NativeElement(1100, 0, 75, 75, "#00000000", "#000000", 12),      // wholly outside it
+        };
+        natives.RenderAdToScene(N, layout);
+        Assert.False(natives.HasAdReady(N));
+        w.Step();
+        var card = Assert.Single(w.Network.Overlay!.NativeCards);
+        Assert.Null(card.DislikeButton);
+        var cta = (RectTransform)card.Ground.Transform.Parent!.Find("CallToAction")!;
+        Assert.Equal(new Vector2(900, 50), cta.Rect.Size);
+
+        natives.RenderAdToScene(N, layout); // used up: nothing more to render
+        w.Step();
+        Assert.Single(w.Network.Overlay.NativeCards);
+        natives.CleanAdView(N, layout);
+        w.Step();
+        Assert.Empty(w.Network.Overlay.NativeCards);
+        Assert.Equal(["Native.AdLoaded " + N, "Native.Impressed " + N], w.Events);
+    }
+
+    [Fact]
+    public void ANativeCardsDislikeButtonAsksToCloseItAndATapOnItIsAClick()
+    {
+        using var w = new NetworkWorld();
+        w.Network.Native.LoadNative(N, new NativeRequest(1080, 500));
+        w.RunFor(0.6);
+        w.Network.Native.RenderAdToScene(N, new NativeAdView
+        {
+            View = new NativeElement(0, SandboxNetwork.ScreenHeight - 500, 1080, 500, "#ffffff", "#000000", 17),
+            Dislike = new NativeElement(825, 0, 75, 75, "#00000000", "#000000", 12),
+        });
+        w.Step();
+        var card = w.Network.Overlay!.NativeCards[0];
+        card.Ground.OnClick.Invoke();
+        card.DislikeButton!.OnClick.Invoke();
+        w.Step();
+        Assert.Equal(["Native.AdLoaded " + N, "Native.Impressed " + N, "Native.Clicked " + N, "Native.CloseButtonTapped " + N], w.Events);
+        Assert.Single(w.Network.Overlay.NativeCards); // the app decides whether to clean it
+    }
+
+    [Theory]
+    [InlineData("#ffffff", 1f, 1f, 1f, 1f)]
+    [InlineData("#ff21bcab", 0x21 / 255f, 0xbc / 255f, 0xab / 255f, 1f)]
+    [InlineData("#80000000", 0f, 0f, 0f, 0x80 / 255f)]
+    [InlineData("#777777", 0x77 / 255f, 0x77 / 255f, 0x77 / 255f, 1f)]
+    [InlineData("red", 0.5f, 0.5f, 0.5f, 1f)]
+    [InlineData("#12345", 0.5f, 0.5f, 0.5f, 1f)]
+    public void NativeColoursAreRgbOrArgbHexAndAnythingElseFallsBack(string text, float r, float g, float b, float a)
+    {
+        var c = NativeAdCard.ColorOf(text, Color.Gray);
+        Assert.Equal((r, g, b, a), (c.R, c.G, c.B, c.A), new ColourComparer());
+    }
+
+    private sealed class ColourComparer : IEqualityComparer<(float, float, float, float)>
+    {
+        public bool Equals((float, float, float, float) x, (float, float, float, float) y) =>
+            MathF.Abs(x.Item1 - y.Item1) < 1e-3 && MathF.Abs(x.Item2 - y.Item2) < 1e-3 && MathF.Abs(x.Item3 - y.Item3) < 1e-3 && MathF.Abs(x.Item4 - y.Item4) < 1e-3;
+
+        public int GetHashCode((float, float, float, float) obj) => 0;
+    }
+}

@@ -1,0 +1,104 @@
+using AdNetwork;
+using Engine;
+using Engine.Desktop;
+using Game;
+
+namespace Desktop.Tests.Ads;
+
+/// <summary>
+/// Every ad format of the sandbox network in the real window, over the game's start screen, each
+/// asked for through the SDK manager as the screens ask: a rewarded video watched to its end, a
+/// full-screen video skipped, an interstitial card closed, a banner at the bottom, a native card,
+/// and the splash at start. Screenshots of each go to the test output's screenshots/ad-*.png.
+/// </summary>
+[Collection("World")]
+public sealed class AdFormatsWindowTests(GameWindowFixture window)
+{
+    [WindowFact]
+    public void EachFormatShowsOnTheOverlayAndTheFullScreenOnesAnswerTheirCallbackOnce()
+    {
+        var answers = new List<(EAdsPos, bool)>();
+        string before = Shot("ad-0-start-screen"), banner = Shot("ad-banner"), native = Shot("ad-native");
+        var shots = new List<string> { before, Shot("ad-rewarded"), Shot("ad-rewarded-watched"), Shot("ad-fullscreen"), Shot("ad-fullscreen-skip"), Shot("ad-interstitial-wait"), Shot("ad-interstitial"), banner, native };
+        foreach (var s in shots) File.Delete(s);
+        bool bannerUp = false, nativeUp = false;
+        DesktopHost? host = null;
+        SdkManager Sdk() => SdkManager.Instance!;
+        var overlay = () => SandboxNetwork.Current.Overlay;
+        void Ask(EAdsType format, EAdsPos pos, bool forced) => Sdk().ShowAds(format, pos, forced, ok => answers.Add((pos, ok)));
+
+        var script = new FrameScript()
+            .Then("the start screen", () => UiManager.Instance?.startUI?.GameObject.ActiveSelf == true && !UiManager.Instance.logoPanel!.GameObject.ActiveSelf)
+            .Then("every format loaded", () => Sdk().adsSdk is { } a && a.IsRewardAdReady() && a.IsFullScreenAdReady() && a.IsInterstitialAdReady() && a.IsBannerAdReady())
+            .Wait(30).Do("shot", () => host!.RequestScreenshot(before))
+            .Do("a rewarded video", () => Ask(EAdsType.Rewards, EAdsPos.Reward_Revive, false))
+            .Wait(100).Do("shot", () => host!.RequestScreenshot(shots[1]))
+            .Then("played out", () => overlay()?.Modal?.Elapsed >= SandboxNetwork.Current.Timings.RewardedSeconds + 0.2)
+            .Do("shot", () => host!.RequestScreenshot(shots[2]))
+            .Wait(2).Do("close", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
+            .Then("its answer", () => answers.Count == 1)
+            .Do("a full-screen video", () => Ask(EAdsType.FullScreen, EAdsPos.FullScreen_TrySkin, false))
+            .Wait(60).Do("shot", () => host!.RequestScreenshot(shots[3]))
+            .Then("its skip button", () => overlay()?.Modal?.CanClose == true)
+            .Wait(10).Do("shot", () => host!.RequestScreenshot(shots[4]))
+            .Wait(2).Do("skip", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
+            .Then("its answer", () => answers.Count == 2)
+            .Then("the interstitial loaded again", () => Sdk().adsSdk!.IsInterstitialAdReady())
+            .Do("an interstitial", () => Ask(EAdsType.Interstitial, EAdsPos.Interstitial_RandomGold20, false))
+            .Wait(30).Do("shot", () => host!.RequestScreenshot(shots[5]))
+            .Then("its close button", () => overlay()?.Modal?.CanClose == true)
+            .Wait(20).Do("shot", () => host!.RequestScreenshot(shots[6]))
+            .Wait(2).Do("close", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
+            .Then("its answer", () => answers.Count == 3)
+            .Do("a banner", () => Ask(EAdsType.Banner, EAdsPos.Banner, true))
+            .Wait(30).Do("shot", () => { bannerUp = overlay()?.AnyBannerVisible == true; host!.RequestScreenshot(banner); })
+            .Wait(2).Do("hide it", () => Sdk().HideBanner())
+            .Do("a native ad, a minute into the run", () =>
+            {
+                ((TopOnSDK)Sdk().adsSdk!).nativeAd!.lastTime = -60;
+                Ask(EAdsType.Native, EAdsPos.Native_Setting, true);
+                Sdk().HideBanner(); // it stood in while the native ad loaded
+            })
+            .Then("the native ad loaded", () => Sdk().adsSdk!.IsNativeAdReady())
+            .Do("show it", () => Ask(EAdsType.Native, EAdsPos.Native_Setting, true))
+            .Wait(30).Do("shot", () => { nativeUp = overlay()?.NativeCards.Count == 1; host!.RequestScreenshot(native); })
+            .Wait(3);
+
+        window.Play(() => GameScene.Build(ads: AdSetup.Sandbox with { Seed = 3 }), 4000, (h, _, _) => { host = h; script.Step(); }, finished: () => script.Finished);
+
+        Assert.True(script.Finished, "the window stopped at: " + script.Current);
+        Assert.Equal(new[] { (EAdsPos.Reward_Revive, true), (EAdsPos.FullScreen_TrySkin, true), (EAdsPos.Interstitial_RandomGold20, true) }, answers);
+        Assert.True(bannerUp, "no banner on screen");
+        Assert.True(nativeUp, "no native card on screen");
+        foreach (var s in shots) Assert.True(File.Exists(s), "no screenshot " + s);
+
+        // The banner's strip at the bottom of the window is the banner's, not the start screen's.
+        var (plain, withBanner) = (Png.Load(before), Png.Load(banner));
+        int changed = 0, total = 0;
+        for (int y = withBanner.Height - 70; y < withBanner.Height - 5; y += 3)
+            for (int x = 5; x < withBanner.Width - 5; x += 3, total++)
+                if (plain.At(x, y) != withBanner.At(x, y)) changed++;
+        Assert.True(changed > total / 2, $"only {changed} of {total} pixels of the bottom strip changed with the banner");
+    }
+
+    [WindowFact]
+    public void TheSplashShowsWhenTheNetworkStartsAndSkipsAfterASecond()
+    {
+        string shot = Shot("ad-splash");
+        File.Delete(shot);
+        DesktopHost? host = null;
+        bool skipped = false;
+        var script = new FrameScript()
+            .Then("the splash", () => SandboxNetwork.Current.Overlay?.Modal is { Format: AdFormat.Splash })
+            .Then("its skip button", () => SandboxNetwork.Current.Overlay!.Modal!.CanClose)
+            .Wait(10).Do("shot", () => host!.RequestScreenshot(shot))
+            .Wait(3).Do("skip", () => SandboxNetwork.Current.Overlay!.Modal!.CloseButton.OnClick.Invoke())
+            .Then("gone", () => skipped = SandboxNetwork.Current.Overlay!.Modal == null);
+        var faults = AdFaults.Parse("splash=1", new List<string>());
+        window.Play(() => GameScene.Build(ads: AdSetup.Sandbox with { Faults = faults }), 900, (h, _, _) => { host = h; script.Step(); }, finished: () => script.Finished);
+        Assert.True(skipped, "the window stopped at: " + script.Current);
+        Assert.True(File.Exists(shot));
+    }
+
+    private static string Shot(string name) => GameWindowFixture.OutputPath(name + ".png");
+}
