@@ -7,7 +7,8 @@ namespace TestHost;
 
 /// <summary>
 /// Follows and steers the game for the end-to-end test. Every frame, after tweens and layout, it
-/// reports the screen that is up and every widget's state and centre in window pixels on the
+/// reports the screen that is up (a full-screen ad counts as one: "ad-playing", and "ad-watched"
+/// once a rewarded video has played to its end) and every widget's state and centre in window pixels on the
 /// <see cref="TestChannel"/>, and the widget the focus ring is on. It can shorten every match and let the hero fall a set time into the
 /// first one, so a whole loop of the game runs in seconds.
 /// </summary>
@@ -70,7 +71,9 @@ public sealed class EndToEndHooks : Behaviour
         var ui = UiManager.Instance;
         var gm = GameManager.Instance;
         if (ui == null || gm == null) return;
-        string screen = ui.logoPanel != null && ui.logoPanel.GameObject.ActiveSelf ? "logo"
+        var ad = AdNetwork.SandboxNetwork.Current.Overlay?.Modal;
+        string screen = ad != null ? (ad.Format == AdNetwork.AdFormat.RewardedVideo && ad.Elapsed >= AdNetwork.SandboxNetwork.Current.Timings.RewardedSeconds ? "ad-watched" : "ad-playing")
+            : ui.logoPanel != null && ui.logoPanel.GameObject.ActiveSelf ? "logo"
             : ui.gameUI?.overPanel?.IsOpen == true ? "game-over"
             : ui.gameUI?.diePanel?.IsOpen == true ? "death-panel"
             : gm.gameStatus == GameStatus.Game ? "match"

@@ -5,7 +5,7 @@ namespace TestHost;
 /// <summary>
 /// The line protocol the test host writes on stdout for the test that drives it, one fact a line:
 /// <code>
-/// e2e: screen NAME gold=N        the screen now up, and the player's gold
+/// e2e: screen NAME gold=N        the screen now up (an ad on screen too), and the player's gold
 /// e2e: widget ready X Y PATH     a widget that takes a click at window pixel (X, Y)
 /// e2e: widget pressed X Y PATH   the pointer is down on it
 /// e2e: widget busy PATH          shown, but moving, covered or switched off

@@ -5,9 +5,10 @@ namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The player's whole loop in the real window: look into the settings, start a match, fall,
-/// revive by ad, play out a shortened match, take the gold, then start the game again and find the
-/// gold still there; the analytics report of the folder then tells that story. Widgets are found by
-/// name where the game reports them; screenshots of every screen are kept under the test output's
+/// revive by watching a rewarded house ad to its end, play out a shortened match, take the gold,
+/// then start the game again and find the gold still there; the analytics report of the folder then
+/// tells that story. And a revive ad closed early, which revives nothing. Widgets are found by name
+/// where the game reports them; screenshots of every screen are kept under the test output's
 /// screenshots/e2e-*.png.
 /// </summary>
 [Collection("World")]
@@ -36,12 +37,20 @@ public sealed class GameLoopEndToEndTests
             game.Screenshot(Shot("2-hud"), once: "pauseButton");
 
             game.WaitForScreen("death-panel");
+            game.WaitForWidget("Banner/closeButton"); // a banner stands in for the native ad the panel asks for
             game.Screenshot(Shot("3-death"), once: "AdsButton");
             game.Click("AdsButton");
+            game.WaitForScreen("ad-playing");
+            game.WaitForGone("Banner/closeButton");
+            game.Screenshot(Shot("3a-revive-ad"), once: "Modal/closeButton");
+            game.WaitForScreen("ad-watched");
+            game.Screenshot(Shot("3b-revive-ad-watched"), once: "Modal/closeButton");
+            game.Click("Modal/closeButton");
             game.WaitForScreen("match");
             game.Screenshot(Shot("4-revived"), once: "pauseButton");
 
             game.WaitForScreen("game-over");
+            game.WaitForWidget("Banner/closeButton");
             game.Screenshot(Shot("5-game-over"), once: "btn_GetGold");
             game.Click("btn_GetGold");
             game.Screenshot(Shot("6-gold-paid"), once: "startGameButton");
@@ -64,6 +73,24 @@ public sealed class GameLoopEndToEndTests
         Assert.Equal("1", ReportTable.RowOf(report.Output, "Reward_Revive")[1]); // requested once, by the death panel
         Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_Die")[1]);
         Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_GameOver")[1]);
+    }
+
+    [WindowFact("xdotool")]
+    public void ARevivingAdClosedBeforeItsEndRevivesNothingAndTheOfferComesBack()
+    {
+        using var data = new StoreFolder();
+        using var game = new GameProcess(data.Path, Path.Combine(AppContext.BaseDirectory, "e2e-run"), matchSeconds: 30, heroDiesAfter: 1);
+        game.WaitForScreen("start-screen");
+        game.Click("startGameButton");
+        game.WaitForScreen("death-panel");
+        game.Click("AdsButton");
+        game.WaitForScreen("ad-playing");
+        game.Click("Modal/closeButton");
+        Assert.Equal(0, game.WaitForScreen("death-panel"));
+        game.WaitForWidget("AdsButton"); // the offer is back, and the hero still down
+        game.Screenshot(Shot("8-closed-early"), once: "AdsButton");
+        game.Click("CancelButton");
+        Assert.Equal(0, game.WaitForScreen("start-screen"));
     }
 
     private static string Shot(string name) => GameWindowFixture.OutputPath("e2e-" + name + ".png");

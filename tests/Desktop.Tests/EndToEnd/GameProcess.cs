@@ -111,6 +111,13 @@ internal sealed class GameProcess : IDisposable
         return found;
     }
 
+    /// <summary>Waits until no widget whose path ends in <paramref name="name"/> is shown.</summary>
+    public void WaitForGone(string name)
+    {
+        string suffix = "/" + name;
+        Await(() => !_widgets.Values.Any(w => w.State != WidgetState.Gone && w.Name.EndsWith(suffix, StringComparison.Ordinal)), $"the widget '{name}' to go");
+    }
+
     /// <summary>Finds the widget, presses at its centre until the game reports it pressed, then releases.</summary>
     public void Click(string name)
     {
