@@ -35,7 +35,7 @@ public sealed class BannerAdView
         close.Anchor = new Vector2(1, 1);
         close.Pivot = new Vector2(1, 1);
         close.Size = new Vector2(64, 64);
-        close.FontSize = 40;
+        close.FontSize = 30;
         close.Position = new Vector2(-6, -6);
         close.Button.OnClick.AddListener(() => _network.CloseBanner(PlacementId));
         CloseButton = close.Button;
@@ -53,6 +53,9 @@ public sealed class BannerAdView
     public AdRect Rect => _rect;
 
     internal int Version { get; private set; } = -1;
+
+    /// <summary>The house ad it shows.</summary>
+    public HouseAdCreative? Creative { get; private set; }
 
     internal void Show(AdRect rect, int screenHeight, HouseAdCreative creative, int version)
     {
@@ -83,6 +86,7 @@ public sealed class BannerAdView
     private void Fill(HouseAdCreative creative, int version)
     {
         Version = version;
+        Creative = creative;
         _pictures.Clear();
         if (_content != null) GameObject.Destroy(_content.GameObject);
         float h = Math.Max(60, _rect.Height > 0 ? _rect.Height : 150);
@@ -93,12 +97,12 @@ public sealed class BannerAdView
         title.Content = creative.Title;
         title.FontSize = 38;
         title.Bold = true;
-        title.Size = new Vector2(580, 52);
+        title.Size = new Vector2(560, 52);
         title.Align = Engine.Rendering.TextAnchor.MiddleLeft;
         var body = _style.Text("Body");
         body.Content = creative.Body;
         body.FontSize = 25;
-        body.Size = new Vector2(580, 40);
+        body.Size = new Vector2(560, 40);
         body.Align = Engine.Rendering.TextAnchor.MiddleLeft;
         var action = _style.Button("actionButton", creative.CallToAction);
         action.Size = new Vector2(190, Math.Min(90, h - 40));
@@ -107,7 +111,8 @@ public sealed class BannerAdView
         _content = new Box("Content") { Parent = _root.RectTransform, Stretch = Axes.Both };
         _ = new Row("Row")
         {
-            Parent = _content.RectTransform, Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(20, 0), Spacing = 20,
+            // Clear of the "广告" tag in the corner.
+            Parent = _content.RectTransform, Anchor = new Vector2(0, 0.5f), Pivot = new Vector2(0, 0.5f), Position = new Vector2(74, 0), Spacing = 20,
             Children = [icon, new Column("Lines") { Spacing = 4, ChildAlignment = Engine.Rendering.TextAnchor.MiddleLeft, Children = [title, body] }, action],
         };
         var tag = AdTag.Make(_style, 22, new Vector2(64, 32));

@@ -91,6 +91,9 @@ public sealed class ModalAdView
     }
 
     public AdFormat Format => _session.Format;
+
+    /// <summary>The house ad it shows.</summary>
+    public HouseAdCreative Creative => _session.Creative;
     public string PlacementId => _session.Slot.Id;
 
     /// <summary>The close (or skip) button; it takes taps only when <see cref="CanClose"/>.</summary>

@@ -36,7 +36,7 @@ public sealed class NativeAdCard
         Ground = ground.Button;
         if (layout.MainImage is { } main) PictureIn(Part("MainImage", main), creative, creative.Pictures.Count > 1 ? 1 : 0);
         if (layout.AppIcon is { } icon) PictureIn(Part("AppIcon", icon), creative, 0);
-        if (layout.Title is { } title) TextIn(Part("Title", title), creative.Title, title, bold: true);
+        if (layout.Title is { } title) TextIn(Part("Title", title), creative.Title, title, bold: true, wrap: true);
         if (layout.Description is { } description) TextIn(Part("Description", description), creative.Body, description, wrap: true);
         if (layout.CallToAction is { } cta && PartButton("CallToAction", cta) is { } button)
         {
@@ -53,6 +53,9 @@ public sealed class NativeAdCard
     }
 
     public string PlacementId => _render.PlacementId;
+
+    /// <summary>The house ad it shows.</summary>
+    public HouseAdCreative Creative => _render.Creative;
 
     /// <summary>The view itself: a tap on it is a click on the ad.</summary>
     public Button Ground { get; }
@@ -116,12 +119,28 @@ public sealed class NativeAdCard
     private static void TextIn(Box? part, string content, NativeElement e, bool bold = false, bool wrap = false)
     {
         if (part == null) return;
-        var label = new Label("Text")
+        var margin = new Padding(6, 2);
+        var box = new Vector2(part.Size.X - margin.Horizontal, part.Size.Y - margin.Vertical);
+        _ = new Label("Text")
         {
-            Parent = part.RectTransform, Stretch = Axes.Both, Margin = new Padding(6, 2), Content = content, FontSize = e.TextSize * PixelsPerPoint,
-            Color = ColorOf(e.TextColor, Color.Black), Bold = bold, Wrap = wrap,
+            Parent = part.RectTransform, Stretch = Axes.Both, Margin = margin, Content = content, FontSize = FitSize(content, e.TextSize * PixelsPerPoint, box, bold, wrap),
+            Color = ColorOf(e.TextColor, Color.Black), Bold = bold, Wrap = wrap, Align = wrap ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter,
         };
-        label.Align = wrap ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter;
+    }
+
+    /// <summary>The layout's text size, made smaller (as a phone's auto-sizing text does) until the text fits its part.</summary>
+    private static float FitSize(string content, float size, Vector2 box, bool bold, bool wrap)
+    {
+        var measurer = EngineContext.Current.TextMeasurer;
+        for (; size > 12; size *= 0.92f)
+        {
+            var m = measurer.Measure(content, size);
+            float width = m.X + (bold ? size / 14f : 0);
+            // Wrapped lines break at words and fill less than the width: leave them room.
+            bool fits = wrap ? MathF.Ceiling(width / (box.X * 0.8f)) * size * 1.5f <= box.Y : width <= box.X * 0.95f && size * 1.05f <= box.Y;
+            if (fits) break;
+        }
+        return size;
     }
 
     /// <summary>"#RRGGBB" or "#AARRGGBB"; anything else logs and gives <paramref name="fallback"/>.</summary>
