@@ -124,6 +124,7 @@ public sealed class SandboxNetwork
             AdApp? app = null;
             foreach (var a in Options.Apps)
                 if (a.AppId == appId) app = a;
+            if (string.IsNullOrEmpty(appId) || string.IsNullOrEmpty(appKey)) app = null;
             if (app == null || app.AppKey != appKey)
             {
                 EngineLog.Warning($"ad network: init refused: {(app == null ? "unknown app id '" + appId + "'" : "wrong key for app " + appId)} ({AdErrorCodes.UnknownApp})");
@@ -350,14 +351,17 @@ public sealed class SandboxNetwork
                 }
             PlayModal(now);
             SyncViews();
+            // Due events leave the list in order; the rest close up behind them (no closure: this runs every frame).
+            int kept = 0;
             for (int i = 0; i < _events.Count; i++)
             {
-                if (_events[i].At > now) continue;
-                _due.Add(_events[i]);
+                var e = _events[i];
+                if (e.At > now) { _events[kept++] = e; continue; }
+                _due.Add(e);
                 // The network is done with the ad when its close goes out: the placement loads again.
-                if (_events[i].Args is ClosingArgs closing) End(closing.Session);
+                if (e.Args is ClosingArgs closing) End(closing.Session);
             }
-            if (_due.Count > 0) _events.RemoveAll(e => e.At <= now);
+            if (kept < _events.Count) _events.RemoveRange(kept, _events.Count - kept);
         }
         if (_due.Count == 0) return;
         foreach (var e in _due)

@@ -48,11 +48,12 @@ public sealed class LoadTests
     [Theory]
     [InlineData(NetworkWorld.AppId, "ffffffffffffffffffffffffffffffff", NetworkWorld.Rewarded, "1001")] // wrong key: no init
     [InlineData("a9999999999999", NetworkWorld.AppKey, NetworkWorld.Rewarded, "1001")]                    // unknown app
+    [InlineData("", "", NetworkWorld.Rewarded, "1001")]                                                    // none at all, even if registered so
     [InlineData(NetworkWorld.AppId, NetworkWorld.AppKey, "b77777777777777", "1003")]                     // unknown placement
     [InlineData(NetworkWorld.AppId, NetworkWorld.AppKey, NetworkWorld.Banner, "1003")]                    // a banner's id for a video
     public void ABadAppOrPlacementFailsEveryLoadWithItsCode(string appId, string appKey, string placement, string code)
     {
-        using var w = new NetworkWorld(init: false);
+        using var w = new NetworkWorld(init: false, emptyApp: appId.Length == 0);
         bool initialised = w.Network.Init(appId, appKey);
         Assert.Equal(code != "1001", initialised);
         w.Network.RewardedVideo.AddAutoLoadPlacements(placement);

@@ -23,7 +23,8 @@ internal sealed class NetworkWorld : IDisposable
     public readonly List<string> OffMainThread = new();
     public readonly int MainThread = Environment.CurrentManagedThreadId;
 
-    public NetworkWorld(AdFaults? faults = null, int seed = 1, bool init = true, AdTimings? timings = null, IReadOnlyList<HouseAdCreative>? creatives = null)
+    /// <param name="emptyApp">Also registers an app with an empty id and key, as a build with its settings missing would.</param>
+    public NetworkWorld(AdFaults? faults = null, int seed = 1, bool init = true, AdTimings? timings = null, IReadOnlyList<HouseAdCreative>? creatives = null, bool emptyApp = false)
     {
         World = TestWorld.Fresh(seed);
         Network = SandboxNetwork.Install(new SandboxOptions
@@ -33,7 +34,7 @@ internal sealed class NetworkWorld : IDisposable
                 new AdPlacement(Rewarded, AdFormat.RewardedVideo), new AdPlacement(Interstitial, AdFormat.Interstitial),
                 new AdPlacement(FullScreen, AdFormat.FullScreenVideo), new AdPlacement(Banner, AdFormat.Banner),
                 new AdPlacement(Native, AdFormat.Native), new AdPlacement(Splash, AdFormat.Splash),
-            ])],
+            ]), .. (emptyApp ? new[] { new AdApp("", "", [new AdPlacement(Rewarded, AdFormat.RewardedVideo)]) } : [])],
             Creatives = creatives ?? [Creative()],
             Faults = faults ?? AdFaults.None,
             Timings = timings ?? AdTimings.Desktop,

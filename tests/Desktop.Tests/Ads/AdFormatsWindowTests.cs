@@ -32,20 +32,20 @@ public sealed class AdFormatsWindowTests(GameWindowFixture window)
             .Then("every format loaded", () => Sdk().adsSdk is { } a && a.IsRewardAdReady() && a.IsFullScreenAdReady() && a.IsInterstitialAdReady() && a.IsBannerAdReady())
             .Wait(30).Do("shot", () => host!.RequestScreenshot(before))
             .Do("a rewarded video", () => Ask(EAdsType.Rewards, EAdsPos.Reward_Revive, false))
-            .Wait(100).Do("shot", () => host!.RequestScreenshot(shots[1]))
+            .Wait(45).Do("shot", () => host!.RequestScreenshot(shots[1]))
             .Then("played out", () => overlay()?.Modal?.Elapsed >= SandboxNetwork.Current.Timings.RewardedSeconds + 0.2)
             .Do("shot", () => host!.RequestScreenshot(shots[2]))
             .Wait(2).Do("close", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
             .Then("its answer", () => answers.Count == 1)
             .Do("a full-screen video", () => Ask(EAdsType.FullScreen, EAdsPos.FullScreen_TrySkin, false))
-            .Wait(60).Do("shot", () => host!.RequestScreenshot(shots[3]))
+            .Wait(30).Do("shot", () => host!.RequestScreenshot(shots[3]))
             .Then("its skip button", () => overlay()?.Modal?.CanClose == true)
             .Wait(10).Do("shot", () => host!.RequestScreenshot(shots[4]))
             .Wait(2).Do("skip", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
             .Then("its answer", () => answers.Count == 2)
             .Then("the interstitial loaded again", () => Sdk().adsSdk!.IsInterstitialAdReady())
             .Do("an interstitial", () => Ask(EAdsType.Interstitial, EAdsPos.Interstitial_RandomGold20, false))
-            .Wait(30).Do("shot", () => host!.RequestScreenshot(shots[5]))
+            .Wait(15).Do("shot", () => host!.RequestScreenshot(shots[5]))
             .Then("its close button", () => overlay()?.Modal?.CanClose == true)
             .Wait(20).Do("shot", () => host!.RequestScreenshot(shots[6]))
             .Wait(2).Do("close", () => overlay()!.Modal!.CloseButton.OnClick.Invoke())
@@ -62,9 +62,16 @@ public sealed class AdFormatsWindowTests(GameWindowFixture window)
             .Then("the native ad loaded", () => Sdk().adsSdk!.IsNativeAdReady())
             .Do("show it", () => Ask(EAdsType.Native, EAdsPos.Native_Setting, true))
             .Wait(30).Do("shot", () => { nativeUp = overlay()?.NativeCards.Count == 1; host!.RequestScreenshot(native); })
+            .Do("hide it", () => Sdk().HideNative(EAdsPos.Native_Setting))
+#if DEBUG
+            .Do("the developer console", () => GameObject.FindObjectOfType<TopOnAds>(includeInactive: true)!.GameObject.SetActive(true))
+            .Wait(20).Do("shot", () => host!.RequestScreenshot(Shot("ad-console")))
+#endif
             .Wait(3);
 
-        window.Play(() => GameScene.Build(ads: AdSetup.Sandbox with { Seed = 3 }), 4000, (h, _, _) => { host = h; script.Step(); }, finished: () => script.Finished);
+        // Shorter waits than the game's, so the window test is quick; the ads look the same.
+        var quick = AdTimings.Desktop with { RewardedSeconds = 2.5, FullScreenSeconds = 3, FullScreenSkipAfter = 1.5, InterstitialCloseAfter = 0.8 };
+        window.Play(() => GameScene.Build(ads: AdSetup.Sandbox with { Seed = 3, Timings = quick }), 4000, (h, _, _) => { host = h; script.Step(); }, finished: () => script.Finished);
 
         Assert.True(script.Finished, "the window stopped at: " + script.Current);
         Assert.Equal(new[] { (EAdsPos.Reward_Revive, true), (EAdsPos.FullScreen_TrySkin, true), (EAdsPos.Interstitial_RandomGold20, true) }, answers);

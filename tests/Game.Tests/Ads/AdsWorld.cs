@@ -16,9 +16,11 @@ internal sealed class AdsWorld : IDisposable
     public readonly RecordingAnalytics Analytics;
     public readonly AdViewer Viewer;
 
-    public AdsWorld(string faults = "", int seed = 1)
+    /// <param name="settings">The ad networks' identifiers instead of the shipped file's.</param>
+    public AdsWorld(string faults = "", int seed = 1, string? settings = null)
     {
         World = TestWorld.Fresh(seed);
+        if (settings != null) AdNetworkSettings.Use(settings);
         AdViewer.MakePictures();
         var problems = new List<string>();
         Sdk = GameScene.BuildSdk(AdSetup.Sandbox with { Faults = AdFaults.Parse(faults, problems), Seed = seed });

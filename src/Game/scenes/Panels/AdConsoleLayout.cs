@@ -24,7 +24,7 @@ public static class AdConsoleLayout
         var buttons = new List<Box>();
         void Add(string label, Action action)
         {
-            var b = new PanelButton(label, ButtonStyle.Blue, label) { FontSize = 26 };
+            var b = new PanelButton(label, ButtonStyle.Blue, label) { FontSize = 22 };
             b.Button.OnClick.AddListener(action);
             buttons.Add(b);
         }
