@@ -12,8 +12,12 @@ public static class EndToEndPlay
         var matchSeconds = new Option<int>("--match-seconds") { Description = "Length of every match in seconds (0: the game's own)" };
         var heroDiesAfter = new Option<float?>("--hero-dies-after") { Description = "The hero falls this many seconds into the first match" };
         var levelUpsAfter = new Option<float?>("--level-ups-after") { Description = "Two attribute choices are offered this many seconds into the first match" };
-        var tour = new Option<string?>("--tour") { Description = "A scripted run that measures itself: 'shop' opens the shop and scrolls its lists" };
-        tour.AcceptOnlyFromAmong("shop");
+        var tour = new Option<string?>("--tour")
+        {
+            Description = "A scripted run that measures itself: 'shop' opens the shop and scrolls its lists; 'ads' keeps house ads on screen, "
+                + "a banner and full-screen ads one after another",
+        };
+        tour.AcceptOnlyFromAmong("shop", "ads");
         var command = new PlayCommand
         {
             PrepareHost = (host, parsed) => Attach(host, parsed.GetValue(matchSeconds), parsed.GetValue(heroDiesAfter), parsed.GetValue(levelUpsAfter), parsed.GetValue(tour)),
@@ -34,6 +38,7 @@ public static class EndToEndPlay
             build?.Invoke();
             // A tour measures the game alone: the hooks' reports would be in its figures.
             if (tour == "shop") new Engine.GameObject("ShopTour") { Persistent = true }.AddComponent<ShopTour>();
+            else if (tour == "ads") AdLoopHooks.Install();
             else EndToEndHooks.Install(host, channel, matchSeconds, heroDiesAfter ?? -1, levelUpsAfter ?? -1);
         };
         host.ScreenshotSaved += path => channel.Shot(path);
