@@ -17,7 +17,7 @@ public sealed class PanelAdFaultTests
     {
         var data = new TheoryData<string, string, string>();
         string[] scenarios = ["watched", "closed early", "fill=0", "fail-show=1", "fail-video=1", "no-reward=1", "double-close=1", "late-close=1", "late-close=1, panel left"];
-        foreach (var (panel, button) in new[] { ("death", "AdsButton"), ("game over", "btn_goonGame"), ("game over", "btn_AdsGetGold"), ("speed-up", "speedUp2Button") })
+        foreach (var (panel, button) in new[] { ("death", "AdsButton"), ("game over", "btn_goonGame"), ("game over", "btn_AdsGetGold"), ("speed-up", "speedUp2Button"), ("strengthen", "reward9Button") })
             foreach (string scenario in scenarios)
                 data.Add(panel, button, scenario);
         return data;
@@ -28,13 +28,15 @@ public sealed class PanelAdFaultTests
     public void ARewardComesOnceOnlyForAWatchedAdWhileItsPanelIsOpenAndOtherwiseTheOfferComesBack(string panel, string button, string scenario)
     {
         string fault = scenario.Split(',')[0] is var f && f.Contains('=') ? f : "";
-        var w = new PanelWorld(ads: AdSetup.Sandbox with { Faults = AdFaults.Parse(fault, new List<string>()), Seed = 2 }).ToStartScreen().StartMatch();
+        var w = new PanelWorld(ads: AdSetup.Sandbox with { Faults = AdFaults.Parse(fault, new List<string>()), Seed = 2 }).ToStartScreen();
+        if (panel != "strengthen") w.StartMatch();
         var sdk = w.Sdk;
         if (fault != "fill=0") Assert.True(w.Host.RunUntil(() => sdk.adsSdk?.IsRewardAdReady() == true, 5), "no rewarded ad loaded");
         PanelBase opened = panel switch
         {
             "death" => Open(w, () => { w.Gm.PlayerDie(1, w.Gm.player!.PlayerID); w.Gm.player.Die(); }, w.Hud.diePanel!),
             "game over" => Open(w, () => w.Gm.GameOver(), w.Hud.overPanel!),
+            "strengthen" => Open(w, () => { w.Host.RunFor(0.3); w.Start.OnStrengthenButtonClick(); w.Host.RunFor(0.3); }, w.Start.strengthenPanel!),
             _ => Open(w, () => w.Click(w.Hud.speedUpButton!), w.Ui.speedUpUI!),
         };
         var tapped = ButtonOf(opened, button);
@@ -61,6 +63,7 @@ public sealed class PanelAdFaultTests
         {
             Assert.True(AdViewer.Network.IsShowingFullScreen, "the close came before the panel could be left");
             w.Click(ButtonOf(opened, panel switch { "death" => "CancelButton", "game over" => "btn_GetGold", _ => "cancelButton" }));
+            w.Host.RunFor(0.3);
         }
         w.Host.RunUntil(() => !AdViewer.Network.IsShowingFullScreen, 5);
         w.Host.RunFor(0.5);
@@ -71,6 +74,7 @@ public sealed class PanelAdFaultTests
             "death" => deaths - GameData.m_HeroOnKill,
             _ when button == "btn_goonGame" => continues - w.Gm.GoonGameCount,
             _ when button == "btn_AdsGetGold" => GameData.GoldCount == gold + offered * 10 ? 1 : GameData.GoldCount - gold > offered * 10 ? 2 : 0,
+            "strengthen" => GameData.StrengthenWeaponState == 9 ? 1 : 0,
             _ => Time.TimeScale == 2f ? 1 : 0,
         };
         Assert.Equal(due ? 1 : 0, times);
@@ -80,6 +84,7 @@ public sealed class PanelAdFaultTests
             Assert.Contains(fault == "fill=0" ? SdkManager.NotReadyToast : SpeedUpUI.NoRewardToast, w.Toasts());
         else
             Assert.True(tapped.Interactable, "the offer did not come back");
+        if (panel == "strengthen" && fault != "fill=0") Assert.Contains(StrengthenPanel.NoRewardToast, w.Toasts());
         if (fault == "fill=0") Assert.Contains(SdkManager.NotReadyToast, w.Toasts());
     }
 

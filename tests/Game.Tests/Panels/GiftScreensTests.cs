@@ -15,7 +15,8 @@ public class GiftScreensTests
         public override bool IsFullScreenAdReady() => true;
     }
 
-    private static PanelWorld AtStart() => new PanelWorld().ToStartScreen();
+    // Rewards at once (ads skipped) unless a case brings its own ads (RealAds, or a world of its own).
+    private static PanelWorld AtStart() => new PanelWorld(ads: AdSetup.NoAds).ToStartScreen();
 
     private static SdkManager RealAds(PanelWorld w)
     {
@@ -115,9 +116,8 @@ public class GiftScreensTests
     [Fact]
     public void AnOfferWhoseAdCannotBeShownLeavesTheScreenUsable()
     {
-        var w = AtStart();
-        GameConfiguration.Instance!.isTest = false;
-        w.Sdk.isSkipAd = false; // no ad network answers: nothing is ready
+        // The sandbox network never fills: nothing is ready.
+        var w = new PanelWorld(ads: AdSetup.Sandbox with { Faults = AdNetwork.AdFaults.None.WithFill(0) }).ToStartScreen();
         var panel = w.Start.strengthenPanel!;
         Tap(w, w.Start.OnStrengthenButtonClick);
         w.Click(panel.reward3Button!);
@@ -223,7 +223,7 @@ public class GiftScreensTests
         var panel = w.Start.rewardPanel!;
         Tap(w, w.Start.OnRewardButtonClick);
         panel.curRewardItem = new RewardItem((int)EAdsType.Rewards, (int)EAdsPos.Reward_RandomGold100, RewardItem.Gold100, 1199);
-        w.Click(panel.rewardButton!); // the desktop build pays at once
+        w.Click(panel.rewardButton!); // ads skipped: paid at once
         Assert.Equal(int.MaxValue, GameData.GoldCount);
         Assert.Contains(string.Format(UiManager.GoldToast, 5), w.Toasts());
     }

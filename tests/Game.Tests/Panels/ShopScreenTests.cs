@@ -16,9 +16,9 @@ public class ShopScreenTests
         public override bool IsFullScreenAdReady() => true;
     }
 
-    private static PanelWorld AtStart(int gold = 0)
+    private static PanelWorld AtStart(int gold = 0, AdSetup? ads = null)
     {
-        var w = new PanelWorld().ToStartScreen();
+        var w = new PanelWorld(ads: ads).ToStartScreen();
         GameData.GoldCount = gold;
         return w;
     }
@@ -264,7 +264,7 @@ public class ShopScreenTests
     [Fact]
     public void WithAdsSkippedATryGrantsAndPutsOnTheItemAtOnce()
     {
-        var w = AtStart();
+        var w = AtStart(ads: AdSetup.NoAds);
         var shop = OpenShop(w);
         Tap(w, shop, 8);
         w.Click(shop.trySkinButton!);

@@ -43,6 +43,7 @@ public class SaturatingCreditTests
         w.Hud.overPanel!.goldCount = 300_000_000; // ×10 does not fit an int
         GameData.GoldCount = 5;
         w.Click(w.Hud.overPanel.btn_AdsGetGold!);
+        w.Ads.WatchToEnd();
         Assert.Equal(int.MaxValue, GameData.GoldCount);
     }
 
