@@ -89,10 +89,23 @@ public sealed class TopOnFullScreen : Behaviour
     }
 
     private void OnAdLoaded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdLoadEvent", e);
-    private void OnAdShown(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdShowEvent", e);
-    private void OnAdClicked(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+    private void OnAdShown(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdShowEvent", e);
+        if (Mine(e)) TopOnLog.Step(static (sdk, p, f) => sdk.OnShownAd(p, f), pos, EAdsType.FullScreen);
+    }
+
+    private void OnAdClicked(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+        if (Mine(e)) TopOnLog.Step(static (sdk, p, f) => sdk.OnClickAd(p, f), pos, EAdsType.FullScreen);
+    }
     private void OnAdVideoStarted(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoStartEvent", e);
-    private void OnAdVideoEnded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
+    private void OnAdVideoEnded(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
+        if (Mine(e)) TopOnLog.Step(static (sdk, p, f) => sdk.OnRewardAdCompleted(p, f), pos, EAdsType.FullScreen);
+    }
 
     private void OnAdLoadFailed(object? sender, AdErrorEventArgs e)
     {
@@ -124,7 +137,9 @@ public sealed class TopOnFullScreen : Behaviour
         MainThreadDispatcher.Enqueue(() => SdkManager.Instance?.OnAdsCloseCallBack(complete, shown, EAdsType.FullScreen));
     }
 
-    // Its own ad failed on the way to the screen: no close comes, so the show is reported over, unfinished.
+    // The facility's events are every interstitial placement's: the ad on screen is this handler's when its placement is.
+    private bool Mine(AdEventArgs e) => pos.Length > 0 && e.PlacementId == adid;
+
     private void EndWithoutClose(AdErrorEventArgs e)
     {
         if (pos.Length == 0 || e.PlacementId != adid) return;

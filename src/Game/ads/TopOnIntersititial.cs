@@ -89,8 +89,17 @@ public sealed class TopOnIntersititial : Behaviour
 
     private void OnAdLoaded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdLoadEvent", e);
     private void OnAdLoadFailed(object? sender, AdErrorEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdLoadFailureEvent", e);
-    private void OnAdShown(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdShowEvent", e);
-    private void OnAdClicked(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+    private void OnAdShown(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdShowEvent", e);
+        if (Mine(e)) TopOnLog.Step(static (sdk, p, f) => sdk.OnShownAd(p, f), pos, EAdsType.Interstitial);
+    }
+
+    private void OnAdClicked(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+        if (Mine(e)) TopOnLog.Step(static (sdk, p, f) => sdk.OnClickAd(p, f), pos, EAdsType.Interstitial);
+    }
     private void OnAdVideoStarted(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoStartEvent", e);
     private void OnAdVideoEnded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
 
@@ -114,6 +123,9 @@ public sealed class TopOnIntersititial : Behaviour
         pos = "";
         MainThreadDispatcher.Enqueue(() => SdkManager.Instance?.OnAdsCloseCallBack(true, shown, EAdsType.Interstitial));
     }
+
+    // The facility's events are every interstitial placement's: the ad on screen is this handler's when its placement is.
+    private bool Mine(AdEventArgs e) => pos.Length > 0 && e.PlacementId == adid;
 
     private void EndWithoutClose(AdErrorEventArgs e)
     {

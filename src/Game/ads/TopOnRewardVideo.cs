@@ -8,7 +8,8 @@ namespace Game;
 /// auto-loading, shows it, and reports to the SDK manager. A video pays only when the reward
 /// event came before its close. The close may come on the ad SDK's own thread: its report is
 /// queued onto the main loop. A video that fails to show (no close will come) is reported as
-/// closed without reward, so the screen that asked is not left waiting.
+/// closed without reward, so the screen that asked is not left waiting. Its start, end, reward and
+/// clicks go to the manager's analytics as the ad's shown, completed, rewarded and clicked steps.
 /// </summary>
 public sealed class TopOnRewardVideo : Behaviour
 {
@@ -114,11 +115,23 @@ public sealed class TopOnRewardVideo : Behaviour
         msg = TopOnLog.Event(isDebug, sender, "onAdLoadFailureEvent", e);
     }
 
-    private void OnAdVideoStarted(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoStartEvent", e);
+    private void OnAdVideoStarted(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdVideoStartEvent", e);
+        TopOnLog.Step(static (sdk, p, f) => sdk.OnShownAd(p, f), pos, EAdsType.Rewards);
+    }
 
-    private void OnAdVideoEnded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
+    private void OnAdVideoEnded(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
+        TopOnLog.Step(static (sdk, p, f) => sdk.OnRewardAdCompleted(p, f), pos, EAdsType.Rewards);
+    }
 
-    private void OnAdClicked(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+    private void OnAdClicked(object? sender, AdEventArgs e)
+    {
+        msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
+        TopOnLog.Step(static (sdk, p, f) => sdk.OnClickAd(p, f), pos, EAdsType.Rewards);
+    }
 
     private void OnAdVideoFailed(object? sender, AdErrorEventArgs e)
     {
@@ -133,6 +146,7 @@ public sealed class TopOnRewardVideo : Behaviour
     {
         isComplate = true;
         msg = TopOnLog.Event(isDebug, sender, " onReward ", e);
+        TopOnLog.Step(static (sdk, p, f) => sdk.OnRewardAdRewarded(p, f), pos, EAdsType.Rewards);
     }
 
     // May run on the ad SDK's thread: the report goes to the main loop with what holds now.

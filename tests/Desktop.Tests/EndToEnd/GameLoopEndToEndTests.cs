@@ -70,7 +70,8 @@ public sealed class GameLoopEndToEndTests
         Assert.Equal("2", ReportTable.RowOf(report.Output, "launches counted by the game")[1]);
         Assert.Equal("1", ReportTable.RowOf(report.Output, "StartGame")[1]);
         Assert.Equal(new[] { "1", "1" }, ReportTable.RowOf(report.Output, "Page_Setting")[1..3]);
-        Assert.Equal("1", ReportTable.RowOf(report.Output, "Reward_Revive")[1]); // requested once, by the death panel
+        // Requested once, by the death panel, and watched through: shown, completed, rewarded, closed.
+        Assert.Equal(new[] { "1", "0", "1", "1", "1", "1" }, ReportTable.RowOf(report.Output, "Reward_Revive")[1..7]);
         Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_Die")[1]);
         Assert.Equal("1", ReportTable.RowOf(report.Output, "Native_GameOver")[1]);
     }

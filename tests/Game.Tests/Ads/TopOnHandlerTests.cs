@@ -29,6 +29,10 @@ public sealed class TopOnHandlerTests
         Assert.Equal(watched ? 1 : 0, GameData.RewardAdsCount);
         Assert.Single(w.Analytics.Events, "Ads_Reward_MultiGold_Close");
         Assert.Single(w.Analytics.Events, "Ads_Rewards_Close");
+        // The steps on the way, for the ad funnel: on screen, then (watched) completed and rewarded.
+        Assert.Single(w.Analytics.Events, "Ads_Reward_MultiGold_playing");
+        Assert.Equal(watched ? 1 : 0, w.Analytics.Events.Count(e => e == "Ads_Reward_MultiGold_Complete"));
+        Assert.Equal(watched ? 1 : 0, w.Analytics.Events.Count(e => e == "Ads_Reward_MultiGold_Rewarded"));
         Assert.True(w.World.RunUntil(() => w.Sdk.adsSdk!.IsRewardAdReady(), 2), "the next rewarded ad did not load");
     }
 
@@ -65,6 +69,7 @@ public sealed class TopOnHandlerTests
         w.Viewer.CloseAfter(closeAfter); // before a full-screen video ends: still finished
         Assert.Equal([true], answers);
         Assert.Single(w.Analytics.Events, "Ads_" + format + "_Close");
+        Assert.Single(w.Analytics.Events, "Ads_" + pos + "_playing"); // counted by its own handler only
         Assert.DoesNotContain("Ads_" + (format == EAdsType.FullScreen ? EAdsType.Interstitial : EAdsType.FullScreen) + "_Close", w.Analytics.Events);
         Assert.Equal("", TopOnFullScreen.pos);
         Assert.Equal("", TopOnIntersititial.pos);
