@@ -1,35 +1,49 @@
 #!/bin/sh
-# Start-up time: process start to the first presented frame, for the game window and for a bare
-# MonoGame window of the same size (play --empty-window), alternating, ROUNDS times each.
-# Prints each run, the medians and their ratio. Needs an X display; starts Xvfb when DISPLAY is unset.
-#   bench/Startup/run.sh [ROUNDS]        (default 7; FS_BUILD_SLOT picks the build folder)
+# Start-up time: process start to the first presented frame, for a bare MonoGame window of the same
+# size (play --empty-window) and the game window, each from the Release build (JIT, as dotnet run
+# starts it) and from the release folder that tools/publish.sh makes (ReadyToRun, self-contained),
+# in turn, ROUNDS times each. Prints each round, the medians and the ratios to the bare window.
+# Needs an X display; starts Xvfb when DISPLAY is unset.
+#   bench/Startup/run.sh [ROUNDS]   (default 7; FS_BUILD_SLOT picks the build folder;
+#                                    FS_RELEASE=DIR measures that release instead of publishing one)
 set -eu
 rounds=${1:-7}
 slot=${FS_BUILD_SLOT:-bench-startup}
 . "$(dirname "$0")/../window-env.sh"
 
-# one run: prints milliseconds from launch to the first frame
+release=${FS_RELEASE:-$root/.artifacts/$slot/release}
+if [ -z "${FS_RELEASE:-}" ]; then
+  "$root/tools/publish.sh" --out "$release" >/dev/null
+fi
+[ -x "$release/FlyingSwords" ] || { echo "no release found in $release" >&2; exit 1; }
+
+# one run of a command line that plays: prints milliseconds from launch to the first frame
 measure() {
   start=$(date +%s%3N)
-  line=$(dotnet "$exe" play --report-first-frame --exit-after 0 "$@" 2>/dev/null | grep -m1 '^first-frame-unix-ms=' || true)
+  line=$("$@" --report-first-frame --exit-after 0 2>/dev/null | grep -m1 '^first-frame-unix-ms=' || true)
   [ -n "$line" ] || { echo "no first frame reported ($*)" >&2; exit 1; }
   stamp=${line#first-frame-unix-ms=}; stamp=${stamp%% *}
   echo $(( stamp - start ))
 }
+empty()        { measure dotnet "$exe" play --empty-window; }
+game()         { measure dotnet "$exe" play --seed 1; }
+release()      { measure "$release/FlyingSwords" play --seed 1; }
+releaseempty() { measure "$release/FlyingSwords" play --empty-window; }
 
-# one warm-up of each so both start from a warm file cache
-measure --empty-window >/dev/null
-measure --seed 1 >/dev/null
+# one warm-up of each so all start from a warm file cache
+empty >/dev/null; game >/dev/null; release >/dev/null; releaseempty >/dev/null
 
-empty=""; game=""
+e_all=""; g_all=""; r_all=""; re_all=""
 i=0
 while [ $i -lt "$rounds" ]; do
-  e=$(measure --empty-window); g=$(measure --seed 1)
-  echo "round $((i + 1)): empty window ${e} ms, game window ${g} ms"
-  empty="$empty $e"; game="$game $g"
+  e=$(empty); g=$(game); r=$(release); re=$(releaseempty)
+  echo "round $((i + 1)): empty window ${e} ms, game window ${g} ms, release game ${r} ms, release empty window ${re} ms"
+  e_all="$e_all $e"; g_all="$g_all $g"; r_all="$r_all $r"; re_all="$re_all $re"
   i=$((i + 1))
 done
 
 median() { echo "$@" | tr ' ' '\n' | grep -v '^$' | sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : (a[NR/2] + a[NR/2+1]) / 2}'; }
-me=$(median $empty); mg=$(median $game)
-echo "median: empty window ${me} ms, game window ${mg} ms, ratio $(awk "BEGIN {printf \"%.2f\", $mg / $me}")"
+ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
+me=$(median $e_all); mg=$(median $g_all); mr=$(median $r_all); mre=$(median $re_all)
+echo "median: empty window ${me} ms, game window ${mg} ms, release game ${mr} ms, release empty window ${mre} ms"
+echo "ratio to the empty window: game $(ratio "$mg" "$me"), release game $(ratio "$mr" "$me") (to the release's own empty window $(ratio "$mr" "$mre"))"
