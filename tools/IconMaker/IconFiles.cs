@@ -20,7 +20,7 @@ public static class IconFiles
 
     /// <summary>
     /// 32-bit BMP with a V4 header and explicit channel masks, bottom row first: SDL_LoadBMP keeps
-    /// the alpha of such a file (a plain 40-byte header would leave it to guesswork).
+    /// the alpha of such a file (with a plain 40-byte header it guesses from the pixels).
     /// </summary>
     public static byte[] Bmp(int size, byte[] rgba)
     {

@@ -24,7 +24,9 @@ internal sealed class ProgramProcess : IDisposable
     private ProgramProcess(string program, IEnumerable<string> args, string? workDir, Action<string>? onLine,
         IReadOnlyDictionary<string, string?>? environment)
     {
-        var start = new ProcessStartInfo("dotnet")
+        // A .dll beside the tests runs on the SDK's runtime; a path to a native program runs by itself.
+        bool beside = program.EndsWith(".dll", StringComparison.Ordinal);
+        var start = new ProcessStartInfo(beside ? "dotnet" : program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -33,7 +35,7 @@ internal sealed class ProgramProcess : IDisposable
             StandardErrorEncoding = Encoding.UTF8,
             WorkingDirectory = workDir ?? AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
+        if (beside) start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program));
         foreach (string a in args) start.ArgumentList.Add(a);
         start.Environment["ALSOFT_DRIVERS"] = "null";
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
@@ -56,7 +58,8 @@ internal sealed class ProgramProcess : IDisposable
     }
 
     /// <summary>
-    /// Starts <paramref name="program"/> (<see cref="Game"/> or <see cref="TestHost"/>) with <paramref name="args"/>;
+    /// Starts <paramref name="program"/> (<see cref="Game"/>, <see cref="TestHost"/> or the path of a
+    /// released program) with <paramref name="args"/>;
     /// <paramref name="environment"/> sets variables for it, a null value removes one.
     /// </summary>
     public static ProgramProcess Start(string program, IEnumerable<string> args, Action<string>? onLine = null, string? workDir = null,
