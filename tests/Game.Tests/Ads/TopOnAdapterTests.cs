@@ -113,6 +113,13 @@ public sealed class TopOnAdapterTests
         }
     }
 
+    // The developer console is in debug builds only; elsewhere the case is the base adapter's again.
+#if DEBUG
+    private static AdsSDKBase Console() => TopOnAds.For(TopOnSDK.FromSettings());
+#else
+    private static AdsSDKBase Console() => new();
+#endif
+
     public static TheoryData<string, EAdsType, EAdsPos> NothingServed()
     {
         var data = new TheoryData<string, EAdsType, EAdsPos>();
@@ -136,11 +143,7 @@ public sealed class TopOnAdapterTests
         var child = w.Sdk.Transform.GetChild((int)EAdsChannel.TopOn).GameObject;
         GameObject.Destroy(w.TopOn);
         w.World.Step();
-#if DEBUG
-        AdsSDKBase replacement = adapter == "base" ? new AdsSDKBase() : TopOnAds.For(TopOnSDK.FromSettings());
-#else
-        AdsSDKBase replacement = new AdsSDKBase();
-#endif
+        AdsSDKBase replacement = adapter == "base" ? new AdsSDKBase() : Console();
         child.AddComponent(replacement);
         w.Sdk.OpenAD();
         w.World.RunFor(2);
