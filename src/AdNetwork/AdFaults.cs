@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace AdNetwork;
 
@@ -207,10 +206,4 @@ public sealed record AdFaults
     public bool Equals(AdFaults? other) => other is not null && ToString() == other.ToString();
 
     public override int GetHashCode() => ToString().GetHashCode(StringComparison.Ordinal);
-
-    private bool PrintMembers(StringBuilder builder)
-    {
-        builder.Append(ToString());
-        return true;
-    }
 }

@@ -4,7 +4,7 @@ using Engine;
 namespace AdNetwork;
 
 /// <summary>
-/// The thread the network delivers some of its events on, as a phone SDK calls back on its own
+/// The thread the network delivers some of its events on, as an ad SDK calls back on its own
 /// thread. The caller waits for each delivery (briefly: a stuck listener is given up on after
 /// <see cref="Patience"/>), so events keep their order and a seed gives the same run again.
 /// </summary>

@@ -2,7 +2,7 @@ namespace AdNetwork;
 
 /// <summary>
 /// The view a native ad is rendered into: where each of its parts goes. A part left null is not
-/// shown; parts are clipped to the view as a phone's view clips its children.
+/// shown; parts are clipped to the view as a view clips its children.
 /// </summary>
 public sealed class NativeAdView
 {

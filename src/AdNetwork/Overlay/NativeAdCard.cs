@@ -128,7 +128,7 @@ public sealed class NativeAdCard
         };
     }
 
-    /// <summary>The layout's text size, made smaller (as a phone's auto-sizing text does) until the text fits its part.</summary>
+    /// <summary>The layout's text size, made smaller (as auto-sizing text does) until the text fits its part.</summary>
     private static float FitSize(string content, float size, Vector2 box, bool bold, bool wrap)
     {
         var measurer = EngineContext.Current.TextMeasurer;
