@@ -41,6 +41,7 @@ public sealed class KeyboardWalkEndToEndTests
             game.Key("Return");
             game.WaitForScreen("match");
             game.WaitForFocus("none"); // in a match the arrows steer
+            game.WaitForWidget("pauseButton"); // the HUD has come in and takes keys
             game.Key("Escape");
             game.WaitForFocus("resumeButton");
             game.Screenshot(Shot("3-paused"), once: "homeButton");
