@@ -61,12 +61,13 @@ public sealed partial class ReleaseTests(ReleaseFolder release) : IClassFixture<
     }
 
     [ReleaseFact]
-    public void ItSimulatesTheSameMatchAsTheBuildFromAnotherFolder()
+    public void ItSimulatesTheSameMatchesAsTheBuildFromAnotherFolder()
     {
         string elsewhere = Directory.CreateTempSubdirectory("fs-elsewhere-").FullName;
         try
         {
-            string[] args = ["simulate", "--matches", "1", "--seed", "3"];
+            // Two jobs: the release starts worker copies of itself, which must find their data too.
+            string[] args = ["simulate", "--matches", "2", "--seed", "3", "--jobs", "2"];
             using var released = ProgramProcess.Start(release.Exe, args, workDir: elsewhere);
             Assert.True(released.WaitForExit(TimeSpan.FromSeconds(120)), "the release's simulate did not finish");
             Assert.True(released.ExitCode == 0, released.Errors);
