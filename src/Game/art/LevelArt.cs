@@ -1,0 +1,97 @@
+using Engine;
+using Engine.Rendering;
+using Engine.Resources;
+using Framework;
+
+namespace Game;
+
+/// <summary>
+/// The pictures of the level mode, painted in code on first use and shared through
+/// <see cref="ResourceStore.Shared"/>: the level map's floor and wall, the enemy cores, the fourteen
+/// level weapons and the enemies' hands. Names in the store: "levelfloor", "levelborder",
+/// "levelcore/{i}", "levelweapon/{i}", "levelhand". An index out of range logs once per kind and
+/// shows item 0.
+/// </summary>
+public static class LevelArt
+{
+    public const int WeaponCount = 14;
+    public const int CoreCount = 15;
+
+    private static readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private static readonly Resource<Sprite>[] _weapons, _cores;
+    private static readonly Resource<Sprite> _floor, _border, _hand;
+    private static readonly Sprite Missing = new("missing", 1, 1);
+
+    static LevelArt()
+    {
+        var store = ResourceStore.Shared;
+        _weapons = new Resource<Sprite>[WeaponCount];
+        for (int i = 0; i < WeaponCount; i++)
+        {
+            int index = i;
+            _weapons[i] = store.Register("levelweapon/" + i, () => LevelPainter.Weapon(index, "level-weapon-" + index));
+        }
+        _cores = new Resource<Sprite>[CoreCount];
+        for (int i = 0; i < CoreCount; i++)
+        {
+            int index = i;
+            _cores[i] = store.Register("levelcore/" + i, () => LevelPainter.Core(index, "level-core-" + index));
+        }
+        _floor = store.Register("levelfloor", static () => LevelPainter.Floor("level-floor"));
+        _border = store.Register("levelborder", static () => LevelPainter.Border("level-border"));
+        _hand = store.Register("levelhand", static () => LevelPainter.Hand("level-hand"));
+    }
+
+    /// <summary>
+    /// The core picture of an enemy kind (ids 1–180 of the enemy table; kinds repeat every
+    /// <see cref="CoreCount"/>). Boss kinds (id mod 15 is 0, 13 or 14) are marked on the picture.
+    /// 128 px, centre pivot, its disc one world unit across, like the arena's cores.
+    /// </summary>
+    public static Sprite CoreForKind(int npcId) => Core(((npcId - 1) % CoreCount + CoreCount) % CoreCount);
+
+    /// <summary>Core picture <paramref name="index"/> (0 … <see cref="CoreCount"/> − 1).</summary>
+    public static Sprite Core(int index) => Picture(_cores[Checked(index, CoreCount, "level core")]);
+
+    /// <summary>True for the kinds whose core picture carries the boss mark.</summary>
+    public static bool IsBossKind(int npcId) => npcId % 15 == 0 || npcId % 15 > 12;
+
+    /// <summary>
+    /// Level weapon <paramref name="index"/> (0 … 13): pointing +y, pivot at the grip, about one world
+    /// unit long; also the picture of the projectiles the shooting weapons fire.
+    /// </summary>
+    public static Sprite Weapon(int index) => Picture(_weapons[Checked(index, WeaponCount, "level weapon")]);
+
+    /// <summary>A floor tile of the level map, opaque, tiling seamlessly, four world units across.</summary>
+    public static Sprite Floor => Picture(_floor);
+
+    /// <summary>The level map's wall strip, laid like the arena's <see cref="GameArt.Border"/>: one world unit long.</summary>
+    public static Sprite Border => Picture(_border);
+
+    /// <summary>An enemy's hand, centre pivot, a quarter of a world unit across.</summary>
+    public static Sprite Hand => Picture(_hand);
+
+    /// <summary>Every picture's name, for painting ahead.</summary>
+    public static IEnumerable<string> Names()
+    {
+        foreach (var r in _weapons) yield return r.Name;
+        foreach (var r in _cores) yield return r.Name;
+        yield return _floor.Name;
+        yield return _border.Name;
+        yield return _hand.Name;
+    }
+
+    private static Sprite Picture(Resource<Sprite> picture)
+    {
+        try { return picture.Get(); }
+        catch (ResourceException) { return Missing; }
+    }
+
+    private static int Checked(int index, int count, string kind)
+    {
+        if ((uint)index < (uint)count) return index;
+        bool first;
+        lock (_warned) first = _warned.Add(kind);
+        if (first) CLogger.LogWarningFormat("level art: {0} {1} is out of range 0..{2}, showing 0", kind, index, count - 1);
+        return 0;
+    }
+}
