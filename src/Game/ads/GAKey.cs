@@ -69,8 +69,9 @@ public static class GAKey
     private const int MaxFills = 8192;
     private static readonly ConcurrentDictionary<(string Pattern, string Value), string> Fills = new();
     private static int s_fillCount;
-    // Names in value order; the formats are numbered 0 to 5 without gaps.
+    // Names in value order; the formats (0 to 5) and the placements (0 to 46) are numbered without gaps.
     private static readonly string[] AdsTypeNames = Enum.GetNames<EAdsType>();
+    private static readonly string[] AdsPosNames = Enum.GetNames<EAdsPos>();
 
     /// <summary>A pattern with its "{0}" filled; no format parsing, so braces elsewhere are safe.</summary>
     public static string Fill(string pattern, string value)
@@ -86,4 +87,8 @@ public static class GAKey
     /// <summary>The name of a format as events carry it, without boxing the value.</summary>
     public static string Name(EAdsType type) =>
         (uint)type < (uint)AdsTypeNames.Length ? AdsTypeNames[(int)type] : type.ToString();
+
+    /// <summary>The name of a placement, the text handed to the adapter, made once.</summary>
+    public static string Name(EAdsPos pos) =>
+        (uint)pos < (uint)AdsPosNames.Length ? AdsPosNames[(int)pos] : pos.ToString();
 }

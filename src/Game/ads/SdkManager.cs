@@ -219,7 +219,7 @@ public sealed class SdkManager : Behaviour
     /// <summary>Shows an ad of a format at a placement; the callback hears true (rewarded / finished) or false once, when it closes.</summary>
     public void ShowAds(EAdsType eAds, EAdsPos adsPos, bool isForce, Action<bool>? rewardsAdsCallBack)
     {
-        string pos = adsPos.ToString();
+        string pos = GAKey.Name(adsPos);
         curAdsPos = (int)adsPos;
         SendAdsEvents(GAKey.Ads_Who_Shouldplay, pos, eAds);
 
@@ -303,7 +303,7 @@ public sealed class SdkManager : Behaviour
     /// <summary>The rewarded path the ByteDance build takes in place of interstitial and full-screen ads.</summary>
     public void ShowRewardAd(EAdsPos adsPos, bool isForce, Action<bool>? rewardsAdsCallBack)
     {
-        string pos = adsPos.ToString();
+        string pos = GAKey.Name(adsPos);
         string pattern;
         if (!m_callbackPending && adsSdk != null && adsSdk.IsRewardAdReady())
         {
@@ -360,7 +360,7 @@ public sealed class SdkManager : Behaviour
 
     public void HideBanner() => adsSdk?.HideBannerAd("");
 
-    public void HideNative(EAdsPos pos) => HideNative(pos.ToString());
+    public void HideNative(EAdsPos pos) => HideNative(GAKey.Name(pos));
 
     public void HideNative(string pos) => adsSdk?.HideNativeAd(pos);
 

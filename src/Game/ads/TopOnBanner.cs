@@ -8,7 +8,7 @@ namespace Game;
 /// high, shows it at the bottom (the first time at its rectangle, afterwards where it was), hides
 /// and removes it. Banners report load failures only; they never close a show.
 /// </summary>
-public sealed class TopOnBanner : Behaviour
+public sealed class TopOnBanner : TopOnHandler<BannerAds>
 {
     public const int BannerHeight = 150;
 
@@ -18,15 +18,13 @@ public sealed class TopOnBanner : Behaviour
 
     static TopOnBanner() => EngineContext.WorldReset += () => { isLoaded = false; isComplate = true; pos = ""; };
 
-    public bool isDebug;
     public string mPlacementId_banner = "";
-    public string msg = "";
     /// <summary>The next show is the first: it places the banner; later ones show it again where it was.</summary>
     public bool isFirst = true;
 
-    private BannerAds? _subscribed;
-
-    private static BannerAds Ads => SandboxNetwork.Current.Banner;
+    protected override BannerAds Ads => SandboxNetwork.Current.Banner;
+    protected override EAdsType Format => EAdsType.Banner;
+    protected override string Pos { get => pos; set => pos = value; }
 
     public bool IsReady() => isLoaded;
 
@@ -70,48 +68,26 @@ public sealed class TopOnBanner : Behaviour
         isFirst = false;
     }
 
-    private void Subscribe()
+    protected override void Listen(BannerAds ads)
     {
-        var ads = Ads;
-        if (ReferenceEquals(_subscribed, ads)) return;
-        _subscribed = ads;
-        ads.AdLoaded += OnAdLoaded;
-        ads.AdLoadFailed += OnAdLoadFailed;
-        ads.Impressed += OnAdImpressed;
-        ads.AutoRefreshed += OnAdAutoRefreshed;
-        ads.AutoRefreshFailed += OnAdAutoRefreshFailed;
-        ads.Clicked += OnAdClicked;
-        ads.CloseButtonTapped += OnAdCloseButtonTapped;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed is not { } ads) return;
-        ads.AdLoaded -= OnAdLoaded;
-        ads.AdLoadFailed -= OnAdLoadFailed;
-        ads.Impressed -= OnAdImpressed;
-        ads.AutoRefreshed -= OnAdAutoRefreshed;
-        ads.AutoRefreshFailed -= OnAdAutoRefreshFailed;
-        ads.Clicked -= OnAdClicked;
-        ads.CloseButtonTapped -= OnAdCloseButtonTapped;
-        _subscribed = null;
+        On(h => ads.AdLoaded += h, h => ads.AdLoaded -= h, OnAdLoaded);
+        On(h => ads.AdLoadFailed += h, h => ads.AdLoadFailed -= h, OnAdLoadFailed);
+        On(h => ads.Impressed += h, h => ads.Impressed -= h, Logs("onAdImpress"));
+        On(h => ads.AutoRefreshed += h, h => ads.AutoRefreshed -= h, Logs("onAdAutoRefresh"));
+        On(h => ads.AutoRefreshFailed += h, h => ads.AutoRefreshFailed -= h, LogsError("onAdAutoRefreshFail"));
+        On(h => ads.Clicked += h, h => ads.Clicked -= h, Logs("onAdClick"));
+        On(h => ads.CloseButtonTapped += h, h => ads.CloseButtonTapped -= h, Logs(" onAdCloseButtonTapped "));
     }
 
     private void OnAdLoaded(object? sender, AdEventArgs e)
     {
         isLoaded = true;
-        msg = TopOnLog.Event(isDebug, sender, "onAdLoad", e);
+        Note(sender, "onAdLoad", e);
     }
 
     private void OnAdLoadFailed(object? sender, AdErrorEventArgs e)
     {
-        msg = TopOnLog.Event(isDebug, sender, "onAdLoadFail", e);
-        SdkManager.Instance?.OnAdError(e.Code, pos, EAdsType.Banner);
+        Note(sender, "onAdLoadFail", e);
+        ReportError(e);
     }
-
-    private void OnAdImpressed(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdImpress", e);
-    private void OnAdAutoRefreshed(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdAutoRefresh", e);
-    private void OnAdAutoRefreshFailed(object? sender, AdErrorEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdAutoRefreshFail", e);
-    private void OnAdClicked(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdClick", e);
-    private void OnAdCloseButtonTapped(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, " onAdCloseButtonTapped ", e);
 }

@@ -20,11 +20,4 @@ internal static class TopOnLog
     {
         if (isDebug) CLogger.LogFormat(line);
     }
-
-    /// <summary>
-    /// An ad step for the SDK manager's analytics (shown, completed, rewarded, clicked), handed to the
-    /// main loop: the SDK's events may come on its own thread.
-    /// </summary>
-    public static void Step(Action<SdkManager, string, EAdsType> report, string pos, EAdsType format) =>
-        Engine.MainThreadDispatcher.Enqueue(() => { if (SdkManager.Instance is { } sdk) report(sdk, pos, format); });
 }

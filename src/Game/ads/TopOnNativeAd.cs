@@ -1,6 +1,5 @@
 using AdNetwork;
 using Engine;
-using Framework;
 
 namespace Game;
 
@@ -9,7 +8,7 @@ namespace Game;
 /// minute of a run), renders the ad into a view across the bottom of the screen laid out part by
 /// part, and cleans the view when asked or when the player taps its dislike button.
 /// </summary>
-public sealed class TopOnNativeAd : Behaviour
+public sealed class TopOnNativeAd : TopOnHandler<NativeAds>
 {
     public static bool isLoaded;
     public static bool isComplate = true;
@@ -18,9 +17,7 @@ public sealed class TopOnNativeAd : Behaviour
 
     static TopOnNativeAd() => EngineContext.WorldReset += () => { isLoaded = false; isComplate = true; pos = ""; isLoading = true; };
 
-    public bool isDebug;
     public string adid = "";
-    public string msg = "";
     public NativeAdView? nativeAdView;
     /// <summary>Game time of the last load request, in seconds.</summary>
     public float lastTime;
@@ -28,11 +25,9 @@ public sealed class TopOnNativeAd : Behaviour
     public float showTime = 60;
     public int nativeHeight = 500;
 
-    private NativeAds? _subscribed;
-
-    private static NativeAds Ads => SandboxNetwork.Current.Native;
-
-    public void SetDebug(bool isDebug) => this.isDebug = isDebug;
+    protected override NativeAds Ads => SandboxNetwork.Current.Native;
+    protected override EAdsType Format => EAdsType.Native;
+    protected override string Pos { get => pos; set => pos = value; }
 
     public bool IsReady() => adid.Length > 0 && Ads.HasAdReady(adid);
 
@@ -74,63 +69,41 @@ public sealed class TopOnNativeAd : Behaviour
         Dislike = new NativeElement(825, 0, 75, 75, "#00000000", "#000000", 12),
     };
 
-    private void Subscribe()
+    protected override void Listen(NativeAds ads)
     {
-        var ads = Ads;
-        if (ReferenceEquals(_subscribed, ads)) return;
-        _subscribed = ads;
-        ads.AdLoaded += OnAdLoaded;
-        ads.AdLoadFailed += OnAdLoadFailed;
-        ads.Impressed += OnAdImpressed;
-        ads.Clicked += OnAdClicked;
-        ads.CloseButtonTapped += OnAdCloseButtonTapped;
-        ads.VideoStarted += OnAdVideoStarted;
-        ads.VideoEnded += OnAdVideoEnded;
-        ads.VideoProgress += OnAdVideoProgress;
+        On(h => ads.AdLoaded += h, h => ads.AdLoaded -= h, OnAdLoaded);
+        On(h => ads.AdLoadFailed += h, h => ads.AdLoadFailed -= h, OnAdLoadFailed);
+        On(h => ads.Impressed += h, h => ads.Impressed -= h, Logs("onAdImpressed"));
+        On(h => ads.Clicked += h, h => ads.Clicked -= h, Logs("onAdClicked"));
+        On(h => ads.CloseButtonTapped += h, h => ads.CloseButtonTapped -= h, OnAdCloseButtonTapped);
+        On(h => ads.VideoStarted += h, h => ads.VideoStarted -= h, Logs("onAdVideoStart"));
+        On(h => ads.VideoEnded += h, h => ads.VideoEnded -= h, Logs("onAdVideoEnd"));
+        On(h => ads.VideoProgress += h, h => ads.VideoProgress -= h, Logs("onAdVideoProgress"));
     }
 
-    protected override void OnDestroy()
-    {
-        if (_subscribed is not { } ads) return;
-        ads.AdLoaded -= OnAdLoaded;
-        ads.AdLoadFailed -= OnAdLoadFailed;
-        ads.Impressed -= OnAdImpressed;
-        ads.Clicked -= OnAdClicked;
-        ads.CloseButtonTapped -= OnAdCloseButtonTapped;
-        ads.VideoStarted -= OnAdVideoStarted;
-        ads.VideoEnded -= OnAdVideoEnded;
-        ads.VideoProgress -= OnAdVideoProgress;
-        _subscribed = null;
-    }
-
-    private string Note(string eventName, AdEventArgs e)
+    // Its lines name the placement rather than the sender.
+    protected override string Note(object? sender, string eventName, AdEventArgs e)
     {
         string line = "Developer " + eventName + "------:" + e.PlacementId;
-        if (isDebug) CLogger.LogFormat(line);
+        TopOnLog.Debug(isDebug, line);
         return msg = line;
     }
 
     private void OnAdLoaded(object? sender, AdEventArgs e)
     {
         isLoaded = true;
-        Note("onAdLoaded", e);
+        Note(sender, "onAdLoaded", e);
     }
 
     private void OnAdLoadFailed(object? sender, AdErrorEventArgs e)
     {
-        Note("onAdLoadFail", e);
-        SdkManager.Instance?.OnAdError(e.Code, pos, EAdsType.Native);
+        Note(sender, "onAdLoadFail", e);
+        ReportError(e);
     }
-
-    private void OnAdImpressed(object? sender, AdEventArgs e) => Note("onAdImpressed", e);
-    private void OnAdClicked(object? sender, AdEventArgs e) => Note("onAdClicked", e);
-    private void OnAdVideoStarted(object? sender, AdEventArgs e) => Note("onAdVideoStart", e);
-    private void OnAdVideoEnded(object? sender, AdEventArgs e) => Note("onAdVideoEnd", e);
-    private void OnAdVideoProgress(object? sender, AdEventArgs e) => Note("onAdVideoProgress", e);
 
     private void OnAdCloseButtonTapped(object? sender, AdEventArgs e)
     {
-        Note("onAdCloseButtonClicked", e);
+        Note(sender, "onAdCloseButtonClicked", e);
         cleanView();
     }
 }

@@ -6,12 +6,11 @@ namespace Game;
 /// <summary>
 /// The rewarded-video handler of the TopOn adapter: keeps its placement registered for
 /// auto-loading, shows it, and reports to the SDK manager. A video pays only when the reward
-/// event came before its close. The close may come on the ad SDK's own thread: its report is
-/// queued onto the main loop. A video that fails to show (no close will come) is reported as
+/// event came before its close. A video that fails to show (no close will come) is reported as
 /// closed without reward, so the screen that asked is not left waiting. Its start, end, reward and
 /// clicks go to the manager's analytics as the ad's shown, completed, rewarded and clicked steps.
 /// </summary>
-public sealed class TopOnRewardVideo : Behaviour
+public sealed class TopOnRewardVideo : TopOnHandler<RewardedAutoVideo>
 {
     public static bool isLoaded;
     public static bool isComplate;
@@ -26,14 +25,12 @@ public sealed class TopOnRewardVideo : Behaviour
         ["UserExtraData"] = "test_user_extra_data",
     };
 
-    public bool isDebug;
     public string adid = "";
-    public string msg = "";
     public bool volumeOn = true;
 
-    private RewardedAutoVideo? _subscribed;
-
-    private static RewardedAutoVideo Ads => SandboxNetwork.Current.RewardedVideo;
+    protected override RewardedAutoVideo Ads => SandboxNetwork.Current.RewardedVideo;
+    protected override EAdsType Format => EAdsType.Rewards;
+    protected override string Pos { get => pos; set => pos = value; }
 
     public bool IsReady() => adid.Length > 0 && Ads.IsAutoAdReady(adid);
 
@@ -77,84 +74,43 @@ public sealed class TopOnRewardVideo : Behaviour
 
     public void ShowAutoAd(string PlacementID) => Ads.ShowAutoAd(PlacementID);
 
-    // Once per handler, at its first load.
-    private void Subscribe()
+    protected override void Listen(RewardedAutoVideo ads)
     {
-        var ads = Ads;
-        if (ReferenceEquals(_subscribed, ads)) return;
-        _subscribed = ads;
-        ads.AdLoaded += OnAdLoaded;
-        ads.AdLoadFailed += OnAdLoadFailed;
-        ads.VideoStarted += OnAdVideoStarted;
-        ads.VideoEnded += OnAdVideoEnded;
-        ads.VideoFailed += OnAdVideoFailed;
-        ads.Clicked += OnAdClicked;
-        ads.Rewarded += OnReward;
-        ads.Closed += OnAdVideoClosed;
+        On(h => ads.AdLoaded += h, h => ads.AdLoaded -= h, Logs("onAdLoadEvent"));
+        On(h => ads.AdLoadFailed += h, h => ads.AdLoadFailed -= h, OnAdLoadFailed);
+        On(h => ads.VideoStarted += h, h => ads.VideoStarted -= h, (s, e) => { Note(s, "onAdVideoStartEvent", e); ReportShown(); });
+        On(h => ads.VideoEnded += h, h => ads.VideoEnded -= h, (s, e) => { Note(s, "onAdVideoEndEvent", e); ReportCompleted(); });
+        On(h => ads.VideoFailed += h, h => ads.VideoFailed -= h, OnAdVideoFailed);
+        On(h => ads.Clicked += h, h => ads.Clicked -= h, (s, e) => { Note(s, "onAdClickEvent", e); ReportClick(); });
+        On(h => ads.Rewarded += h, h => ads.Rewarded -= h, OnReward);
+        On(h => ads.Closed += h, h => ads.Closed -= h, OnAdVideoClosed);
     }
-
-    protected override void OnDestroy()
-    {
-        if (_subscribed is not { } ads) return;
-        ads.AdLoaded -= OnAdLoaded;
-        ads.AdLoadFailed -= OnAdLoadFailed;
-        ads.VideoStarted -= OnAdVideoStarted;
-        ads.VideoEnded -= OnAdVideoEnded;
-        ads.VideoFailed -= OnAdVideoFailed;
-        ads.Clicked -= OnAdClicked;
-        ads.Rewarded -= OnReward;
-        ads.Closed -= OnAdVideoClosed;
-        _subscribed = null;
-    }
-
-    private void OnAdLoaded(object? sender, AdEventArgs e) => msg = TopOnLog.Event(isDebug, sender, "onAdLoadEvent", e);
 
     private void OnAdLoadFailed(object? sender, AdErrorEventArgs e)
     {
         isLoaded = false;
-        msg = TopOnLog.Event(isDebug, sender, "onAdLoadFailureEvent", e);
-    }
-
-    private void OnAdVideoStarted(object? sender, AdEventArgs e)
-    {
-        msg = TopOnLog.Event(isDebug, sender, "onAdVideoStartEvent", e);
-        TopOnLog.Step(static (sdk, p, f) => sdk.OnShownAd(p, f), pos, EAdsType.Rewards);
-    }
-
-    private void OnAdVideoEnded(object? sender, AdEventArgs e)
-    {
-        msg = TopOnLog.Event(isDebug, sender, "onAdVideoEndEvent", e);
-        TopOnLog.Step(static (sdk, p, f) => sdk.OnRewardAdCompleted(p, f), pos, EAdsType.Rewards);
-    }
-
-    private void OnAdClicked(object? sender, AdEventArgs e)
-    {
-        msg = TopOnLog.Event(isDebug, sender, "onAdClickEvent", e);
-        TopOnLog.Step(static (sdk, p, f) => sdk.OnClickAd(p, f), pos, EAdsType.Rewards);
+        Note(sender, "onAdLoadFailureEvent", e);
     }
 
     private void OnAdVideoFailed(object? sender, AdErrorEventArgs e)
     {
-        msg = TopOnLog.Event(isDebug, sender, "onAdVideoFailureEvent", e);
-        string shown = pos;
-        SdkManager.Instance?.OnAdError(e.Code, shown, EAdsType.Rewards);
+        Note(sender, "onAdVideoFailureEvent", e);
+        ReportError(e);
         TopOnLog.Error(e.Message);
-        MainThreadDispatcher.Enqueue(() => SdkManager.Instance?.OnAdsCloseCallBack(false, shown, EAdsType.Rewards));
+        ReportClose(false, pos);
     }
 
     private void OnReward(object? sender, AdEventArgs e)
     {
         isComplate = true;
-        msg = TopOnLog.Event(isDebug, sender, " onReward ", e);
-        TopOnLog.Step(static (sdk, p, f) => sdk.OnRewardAdRewarded(p, f), pos, EAdsType.Rewards);
+        Note(sender, " onReward ", e);
+        ReportRewarded();
     }
 
     // May run on the ad SDK's thread: the report goes to the main loop with what holds now.
     private void OnAdVideoClosed(object? sender, AdEventArgs e)
     {
-        msg = TopOnLog.Event(isDebug, sender, "onAdVideoClosedEvent", e);
-        bool complete = isComplate;
-        string shown = pos;
-        MainThreadDispatcher.Enqueue(() => SdkManager.Instance?.OnAdsCloseCallBack(complete, shown, EAdsType.Rewards));
+        Note(sender, "onAdVideoClosedEvent", e);
+        ReportClose(isComplate, pos);
     }
 }

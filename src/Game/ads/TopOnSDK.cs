@@ -70,6 +70,11 @@ public sealed class TopOnSDK : AdsSDKBase
         interstitial ??= GetComponent<TopOnIntersititial>() ?? GameObject.AddComponent<TopOnIntersititial>();
         banner ??= GetComponent<TopOnBanner>() ?? GameObject.AddComponent<TopOnBanner>();
         nativeAd ??= GetComponent<TopOnNativeAd>() ?? GameObject.AddComponent<TopOnNativeAd>();
+        // Every handler writes its event lines only when debugging was asked for.
+        rewardVideo.SetDebug(isDebug);
+        fullscreen.SetDebug(isDebug);
+        interstitial.SetDebug(isDebug);
+        banner.SetDebug(isDebug);
         nativeAd.SetDebug(isDebug);
     }
 

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 using Framework;
 
@@ -10,13 +9,12 @@ namespace Game;
 /// on the first opening and once after every match played; opening again without a match keeps
 /// it. Only the ad's answer decides; a late or doubled answer changes nothing.
 /// </summary>
-public sealed class RewardPanel : PanelBase
+public sealed class RewardPanel : AdOfferPanel
 {
     public const string GotSkinToast = "获得皮肤";
     public const string NoRewardToast = "未获得奖励";
 
     public Button? rewardButton, randomButton, cancelButton;
-    public RectTransform? card;
     /// <summary>The match count at the last automatic draw.</summary>
     public int gameCount = -1;
     public RewardItem? curRewardItem;
@@ -29,17 +27,12 @@ public sealed class RewardPanel : PanelBase
     /// <summary>The gift-code row under the prize; it decides each opening whether it shows.</summary>
     public RedeemCodeUI? redeemCodeUI;
 
-    private Sequence? _hideLater;
+    protected override EAdsPos NativePos => EAdsPos.Native_Reward;
 
-    public override void OpenPanel(VoidNullmethod? openCallBack)
+    protected override void OnOpened(SdkManager? sdk)
     {
-        _hideLater?.Kill();
-        _hideLater = null;
-        base.OpenPanel(openCallBack);
-        MarkOpen();
         SetInteractable(rewardButton, true);
         Util.SetActive(redeemCodeUI?.GameObject, true);
-        UiTween.PopIn(card, ShowPanelTime);
         int played = GameData.GameCount;
         if (played > gameCount || curRewardItem == null)
         {
@@ -47,22 +40,7 @@ public sealed class RewardPanel : PanelBase
             RandomReward();
         }
         else ShowReward();
-        var sdk = SdkManager.Instance;
         sdk?.PreLoadRewardAd();
-        sdk?.ShowAds(EAdsType.Native, EAdsPos.Native_Reward, true, null);
-    }
-
-    public override void ClosePanel(VoidNullmethod? closeCallBack)
-    {
-        base.ClosePanel(closeCallBack);
-        if (!IsOpen) return;
-        MarkClosed();
-        UiTween.PopOut(card, ClosePanelTime);
-        _hideLater?.Kill();
-        _hideLater = Tweens.DelayedCall(ClosePanelTime, () => { _hideLater = null; GameObject.SetActive(false); }).SetUpdate(true).SetTarget(this);
-        SdkManager.Instance?.HideNative(EAdsPos.Native_Reward);
-        SdkManager.Instance?.HideBanner();
-        callBack(closeCallBack);
     }
 
     protected override void OnEnable()

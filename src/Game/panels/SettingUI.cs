@@ -188,7 +188,7 @@ public sealed class SettingUI : PanelBase
             tarnwickApi.copy2clipboard(QQGroupNumber);
             UiManager.Instance?.ToastTips(Transform, QQGroupToast);
         }
-        SdkManager.Instance?.gameAnalytics?.Event("joinQQGroup", joined ? "True" : "False");
+        SdkManager.Instance?.SendEvent("joinQQGroup", joined ? "True" : "False");
     }
 
     public void Hide()

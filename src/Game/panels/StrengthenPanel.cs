@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Tweening;
 using Engine.UI;
 
 namespace Game;
@@ -9,49 +8,31 @@ namespace Game;
 /// full-screen ad, 9 for a rewarded one. Only the ad's answer decides; an answer that comes after
 /// the screen closed, or a second answer to the same request, changes nothing.
 /// </summary>
-public sealed class StrengthenPanel : PanelBase
+public sealed class StrengthenPanel : AdOfferPanel
 {
     public const string GotSwordsToast = "获得{0}把剑";
     public const string NoRewardToast = "未获得奖励";
 
     public Button? reward2Button, reward3Button, reward9Button, cancelButton;
-    /// <summary>The card that scales in and out.</summary>
-    public RectTransform? card;
     /// <summary>Swords asked for by the ad now showing; 0 when idle.</summary>
     public int addNum;
 
-    private Sequence? _hideLater;
+    protected override EAdsPos NativePos => EAdsPos.Native_Strengthen;
 
-    public override void OpenPanel(VoidNullmethod? openCallBack)
+    protected override void OnOpened(SdkManager? sdk)
     {
-        _hideLater?.Kill();
-        _hideLater = null;
-        base.OpenPanel(openCallBack);
-        MarkOpen();
         addNum = 0;
         SetButtons(true);
-        UiTween.PopIn(card, ShowPanelTime);
-        var sdk = SdkManager.Instance;
         if (sdk == null) return;
         sdk.PreLoadInterstitialAd();
         sdk.PreLoadFullScreenAd();
         sdk.PreLoadRewardAd();
-        sdk.ShowAds(EAdsType.Native, EAdsPos.Native_Strengthen, true, null);
     }
 
-    public override void ClosePanel(VoidNullmethod? closeCallBack)
+    protected override void OnClosing()
     {
-        base.ClosePanel(closeCallBack);
-        if (!IsOpen) return;
-        MarkClosed();
         addNum = 0;
         SetButtons(false);
-        UiTween.PopOut(card, ClosePanelTime);
-        _hideLater?.Kill();
-        _hideLater = Tweens.DelayedCall(ClosePanelTime, () => { _hideLater = null; GameObject.SetActive(false); }).SetUpdate(true).SetTarget(this);
-        SdkManager.Instance?.HideNative(EAdsPos.Native_Strengthen);
-        SdkManager.Instance?.HideBanner();
-        callBack(closeCallBack);
     }
 
     protected override void OnEnable()

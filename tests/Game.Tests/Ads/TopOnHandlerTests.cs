@@ -36,6 +36,32 @@ public sealed class TopOnHandlerTests
         Assert.True(w.World.RunUntil(() => w.Sdk.adsSdk!.IsRewardAdReady(), 2), "the next rewarded ad did not load");
     }
 
+    /// <summary>Each handler's event lines are debug detail: written when the manager's debug switch is on, never otherwise (the interstitial's own switch starts on).</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void HandlersWriteTheirEventLinesOnlyWhenDebugging(bool debug)
+    {
+        var lines = new List<string>();
+        var (sink, level) = (EngineLog.Sink, EngineLog.MinimumLevel);
+        EngineLog.Sink = (l, line) => { if (l == LogLevel.Info) lock (lines) lines.Add(line); };
+        EngineLog.MinimumLevel = LogLevel.Info;
+        try
+        {
+            using var w = new AdsWorld();
+            w.Sdk.isDebug = debug;
+            w.Opened();
+            w.Sdk.ShowAds(EAdsType.Interstitial, EAdsPos.Interstitial_Shop, false, null);
+            w.Viewer.CloseAfter(1.7);
+            w.World.RunFor(1);
+        }
+        finally { (EngineLog.Sink, EngineLog.MinimumLevel) = (sink, level); }
+        string[] events = ["InterstitialAutoAd onAdLoadEvent", "InterstitialAutoAd onAdShowEvent", "InterstitialAutoAd onAdCloseEvent", "RewardedAutoVideo onAdLoadEvent"];
+        foreach (string e in events)
+            Assert.Equal(debug, lines.Any(l => l.StartsWith(e, StringComparison.Ordinal)));
+        if (!debug) Assert.Empty(lines);
+    }
+
     [Fact]
     public void RepeatedLoadsStillGiveOneReportPerClose()
     {

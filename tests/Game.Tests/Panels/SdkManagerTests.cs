@@ -28,6 +28,26 @@ public class SdkManagerTests
         return (sdk!, adapter, analytics, world);
     }
 
+    /// <summary>A request names its placement from a table made once: asking again allocates nothing, and every name is the enum's.</summary>
+    [Fact]
+    public void ARequestNamesItsPlacementWithoutAllocating()
+    {
+        var (sdk, _, _, _) = Front(skip: true);
+        sdk.gameAnalytics = null;
+        int answers = 0;
+        Action<bool> answer = _ => answers++;
+        var all = Enum.GetValues<EAdsPos>();
+        foreach (var pos in all)
+        {
+            Assert.Equal(pos.ToString(), GAKey.Name(pos));
+            sdk.ShowAds(EAdsType.Rewards, pos, true, answer);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var pos in all) sdk.ShowAds(EAdsType.Rewards, pos, true, answer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2 * all.Length, answers);
+    }
+
     [Fact]
     public void WithSkipAdsARewardedRequestPaysAtOnceAndOnlyTheShouldPlayEventsGoOut()
     {

@@ -40,6 +40,20 @@ public class SettingsScreenTests
         Assert.StartsWith(ApplicationVersion.Current + " ", s.versionText!.Content);
     }
 
+    /// <summary>The group button's event goes through the ads front, which drops every event on the ByteDance network.</summary>
+    [Theory]
+    [InlineData(EAdsChannel.TopOn, true)]
+    [InlineData(EAdsChannel.ByteDance, false)]
+    public void TheGroupButtonsEventLeavesOnlyWhereTheFrontSendsEvents(EAdsChannel network, bool sent)
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Sdk.curAdsChannel = (int)network;
+        w.Start.OnSetButtonClick();
+        w.Host.Step();
+        w.Click(w.Start.settingUI!.addQQGroupButton!);
+        Assert.Equal(sent, w.Analytics.Events.Contains("joinQQGroup=False"));
+    }
+
     [Fact]
     public void ThePrivacyAndAgreementButtonsOpenTheViewerWithTheirTitles()
     {
