@@ -1,4 +1,5 @@
 using AdNetwork.Overlay;
+using Engine;
 
 namespace AdNetwork;
 
@@ -12,4 +13,10 @@ public sealed record SandboxOptions
     public AdTimings Timings { get; init; } = AdTimings.Desktop;
     public AdFaults Faults { get; init; } = AdFaults.None;
     public int Seed { get; init; }
+
+    /// <summary>The app's UI, whose controls (buttons, toggles, sliders, fields) native ads never cover; null: none.</summary>
+    public Func<Transform?>? KeepClearOf { get; init; }
+
+    /// <summary>What else of that UI native ads leave uncovered (its panels' cards, say).</summary>
+    public Func<GameObject, bool>? AlsoKeepClear { get; init; }
 }

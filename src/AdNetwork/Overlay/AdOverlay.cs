@@ -78,7 +78,7 @@ public sealed class AdOverlay
         else if (view.Visible) view.Hide();
     }
 
-    internal void AddNative(NativeRender render) => _cards.Add(new NativeAdCard(_network, render, _natives.RectTransform));
+    internal void AddNative(NativeRender render) => _cards.Add(new NativeAdCard(_network, render, _natives.RectTransform, _style, _network.Options));
 
     internal void RemoveNative(NativeRender render)
     {

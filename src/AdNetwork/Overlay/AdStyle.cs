@@ -31,6 +31,19 @@ public sealed class AdStyle
     public Color Accent { get; init; } = Color.FromHex(0xFFB340);
     public Color BannerGround { get; init; } = Color.FromHex(0x1B2440);
 
+    /// <summary>The sliced card a native ad is drawn on; null draws natives in their layout's own colours.</summary>
+    public Sprite? NativeGround { get; init; }
+
+    /// <summary>The sliced frame around a native ad's app icon (styled natives).</summary>
+    public Sprite? IconFrame { get; init; }
+
+    /// <summary>Titles and lines of styled natives.</summary>
+    public Color TextLight { get; init; } = Color.White;
+    public Color TextMuted { get; init; } = new(0.75f, 0.78f, 0.85f, 1);
+
+    /// <summary>The app's name, on the band under a splash.</summary>
+    public string AppName { get; init; } = "";
+
     public static AdStyle Plain { get; } = new();
 
     private static Flow PlainCard(string name)

@@ -8,12 +8,14 @@ namespace AdNetwork.Overlay;
 
 /// <summary>
 /// A full-screen ad on the overlay: the rewarded video (a countdown, then it pays), the full-screen
-/// video (a skip button after a few seconds), the splash, or the interstitial card (a close button
+/// video (a skip button after a few seconds), the splash (a still launch screen over the app's band,
+/// its seconds on the skip button), or the interstitial card (a close button
 /// after a short delay). The "video" is the creative's pictures circling on its backdrop.
 /// </summary>
 public sealed class ModalAdView
 {
     private const int MaxPictures = 6;
+    private const float SplashBandHeight = 300;
 
     private readonly SandboxNetwork _network;
     private readonly AdSession _session;
@@ -22,9 +24,10 @@ public sealed class ModalAdView
     private readonly Label? _countdown, _hint;
     private readonly Label? _closeWait;
     private readonly Image? _progress;
+    private readonly Picture? _hero;
     private readonly List<Picture> _orbit = new();
     private readonly PendingPictures _pictures = new();
-    private int _shownSeconds = -1;
+    private int _shownSeconds = -1, _skipSeconds = -1;
     private SessionStage _shownStage = (SessionStage)(-1);
 
     internal ModalAdView(SandboxNetwork network, AdSession session, Transform layer, AdStyle style)
@@ -51,6 +54,35 @@ public sealed class ModalAdView
             Corner(_close, card.RectTransform);
             _closeWait = MakeText(style, "closeWait", "", 34, new Vector2(170, 80));
             Corner(_closeWait, card.RectTransform);
+        }
+        else if (session.Format == AdFormat.Splash)
+        {
+            // A launch screen, not a video: one still picture over the app's own band, the skip
+            // button with its seconds in the corner, no progress bar.
+            _ = new Picture("Backdrop") { Parent = _root.RectTransform, Stretch = Axes.Both, Color = creative.Backdrop, RaycastTarget = true };
+            var stage = new Box("Stage") { Parent = _root.RectTransform, Anchor = new Vector2(0.5f, 0.66f), Size = new Vector2(620, 620) };
+            if (creative.Pictures.Count > 0)
+            {
+                _hero = new Picture("Hero") { Parent = stage.RectTransform, Size = new Vector2(560, 560), Color = Color.Clear, RaycastTarget = false };
+                _hero.Image.PreserveAspect = true;
+                _pictures.Add(_hero, creative.Pictures[0]);
+            }
+            var band = new Picture("Brand") { Parent = _root.RectTransform, Anchor = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Size = new Vector2(0, SplashBandHeight), Stretch = Axes.X, Color = style.BannerGround, RaycastTarget = false };
+            _ = new Picture("Rim") { Parent = band.RectTransform, Anchor = new Vector2(0.5f, 1), Pivot = new Vector2(0.5f, 1), Size = new Vector2(0, 8), Stretch = Axes.X, Color = style.Accent, RaycastTarget = false };
+            var name = MakeText(style, "AppName", style.AppName, 96, new Vector2(900, 130), bold: true);
+            name.Parent = band.RectTransform;
+            name.Color = style.Accent;
+            var title = MakeText(style, "Title", creative.Title, 66, new Vector2(1000, 96), bold: true);
+            Place(title, new Vector2(0.5f, 0), new Vector2(0, SplashBandHeight + 420));
+            var body = MakeText(style, "Body", creative.Body, 38, new Vector2(900, 120), wrap: true);
+            Place(body, new Vector2(0.5f, 0), new Vector2(0, SplashBandHeight + 300));
+            _action = Styled(style.Button("actionButton", creative.CallToAction + " ›"), new Vector2(640, 120), 44);
+            Place(_action, new Vector2(0.5f, 0), new Vector2(0, SplashBandHeight + 140));
+            Place(Tag(style), new Vector2(0, 1), new Vector2(110, -80));
+            _countdown = MakeText(style, "Countdown", "", 40, new Vector2(110, 86), bold: true);
+            Place(_countdown, new Vector2(1, 1), new Vector2(-125, -80));
+            _close = Styled(style.QuietButton("closeButton", "跳过"), new Vector2(210, 86), 36);
+            Place(_close, new Vector2(1, 1), new Vector2(-135, -80));
         }
         else
         {
@@ -146,10 +178,20 @@ public sealed class ModalAdView
                 break;
             }
             case AdFormat.Splash:
-                Progress(elapsed / s.Length);
-                _close.Active = elapsed >= timings.SplashSkipAfter;
-                SetSeconds(_countdown!, s.Length - elapsed, "{0} 秒");
+            {
+                // Its seconds count down in the corner, then on the skip button once it may be skipped.
+                bool open = elapsed >= timings.SplashSkipAfter;
+                _close.Active = open;
+                _countdown!.Active = !open;
+                if (open) SetSkipSeconds(s.Length - elapsed);
+                else SetSeconds(_countdown, s.Length - elapsed, "{0}");
+                if (_hero != null)
+                {
+                    float zoom = 1 + 0.05f * MathF.Sin((float)elapsed * 1.6f);
+                    _hero.Scale = new Vector3(zoom, zoom, 1);
+                }
                 break;
+            }
         }
     }
 
@@ -200,6 +242,14 @@ public sealed class ModalAdView
         if (seconds == _shownSeconds && label.Content.Length > 0) return;
         _shownSeconds = seconds;
         label.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, seconds);
+    }
+
+    private void SetSkipSeconds(double left)
+    {
+        int seconds = (int)Math.Ceiling(Math.Max(0, left));
+        if (seconds == _skipSeconds) return;
+        _skipSeconds = seconds;
+        SetLabel(_close, string.Format(System.Globalization.CultureInfo.InvariantCulture, "跳过 {0}", seconds));
     }
 
     private static void SetLabel(ButtonBox button, string text)

@@ -19,6 +19,8 @@ public static class SandboxAds
         Timings = setup.Timings,
         Faults = setup.Faults,
         Seed = setup.Seed,
+        KeepClearOf = static () => UiManager.Instance?.Transform,
+        AlsoKeepClear = static go => go.GetComponent<Engine.UI.Image>() is { } image && ReferenceEquals(image.Sprite, PanelArt.CardWithRim),
     });
 
     /// <summary>The house ads: pictures by their names in the shared resource store.</summary>
@@ -50,5 +52,10 @@ public static class SandboxAds
         Dim = PanelArt.Dim,
         Accent = PanelArt.Gold,
         BannerGround = PanelArt.CardFill,
+        AppName = "飞剑",
+        NativeGround = PanelArt.CardWithRim,
+        IconFrame = PanelArt.Cell,
+        TextLight = PanelArt.TextLight,
+        TextMuted = PanelArt.TextMuted,
     };
 }

@@ -21,7 +21,7 @@ public sealed class AdOverlayLayoutTests
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (string format in new[] { "rewarded", "rewarded watched", "full-screen", "interstitial", "banner", "native" })
+        foreach (string format in new[] { "rewarded", "rewarded watched", "full-screen", "interstitial", "banner", "native", "splash" })
             foreach (var (w, h) in new[] { (540, 960), (1080, 1920), (1920, 1080) })
                 data.Add(format, w, h);
         return data;
@@ -43,7 +43,8 @@ public sealed class AdOverlayLayoutTests
             {
                 using var world = TestWorld.Fresh(seed, screenWidth: viewWidth, screenHeight: viewHeight);
                 world.Host.Context.TextMeasurer = new FontTextMeasurer(Fonts.Value);
-                var scene = GameScene.Build(startUp: false, visuals: false, ads: AdSetup.Sandbox with { Seed = seed });
+                var faults = format == "splash" ? AdFaults.Parse("splash=1", new List<string>()) : AdFaults.None;
+                var scene = GameScene.Build(startUp: false, visuals: false, ads: AdSetup.Sandbox with { Seed = seed, Faults = faults });
                 scene.StartUp();
                 Assert.True(world.RunUntil(() => scene.Sdk.adsSdk is { } a && a.IsRewardAdReady() && a.IsFullScreenAdReady() && a.IsInterstitialAdReady() && a.IsBannerAdReady(), 10));
                 var creative = Show(format, world, scene.Sdk);
@@ -57,7 +58,7 @@ public sealed class AdOverlayLayoutTests
                     .Skip("Stage"); // the video's pictures circle and grow on purpose
                 // The layout table lays the call to action, the description and the dislike button over the main image.
                 if (format == "native") check.Allow("CallToAction", "MainImage").Allow("CallToAction", "Picture").Allow("Text", "Picture").Allow("Text", "CallToAction").Allow("Text", "Dislike")
-                    .Allow("Text", "MainImage").Allow("Description", "MainImage").Allow("Description", "Picture");
+                    .Allow("Text", "MainImage").Allow("Description", "MainImage").Allow("Description", "Picture").Allow("Dislike", "MainImage").Allow("Dislike", "Picture");
                 var widgets = check.Visible(root, frame);
                 Assert.True(widgets.Count >= 3, $"only {widgets.Count} widgets for {format}");
                 check.CheckOverlaps(widgets).CheckOnScreen(widgets, frame).CheckTexts(widgets);
@@ -76,6 +77,9 @@ public sealed class AdOverlayLayoutTests
         var topOn = (TopOnSDK)sdk.adsSdk!;
         switch (format)
         {
+            case "splash":
+                world.RunUntil(() => net.Overlay?.Modal is { Format: AdFormat.Splash, CanClose: true }, 3);
+                return net.Overlay?.Modal?.Creative;
             case "banner":
                 sdk.ShowAds(EAdsType.Banner, EAdsPos.Banner, true, null);
                 world.Step(2);

@@ -177,7 +177,7 @@ public sealed class ScreenLayoutTests
         cell.button!.OnClick.Invoke();
     }
 
-    private static void Open(string screen, HeadlessHost host, GameScene scene)
+    internal static void Open(string screen, HeadlessHost host, GameScene scene)
     {
         var ui = scene.Ui;
         var sdk = scene.Sdk;
