@@ -1,6 +1,7 @@
 using AdNetwork.Overlay;
 using Engine;
 using Engine.UI;
+using Engine.UI.Kit;
 
 namespace AdNetwork.Tests;
 
@@ -131,6 +132,41 @@ public sealed class BannerAndNativeTests
         w.Step();
         Assert.Equal(["Native.AdLoaded " + N, "Native.Impressed " + N, "Native.Clicked " + N, "Native.CloseButtonTapped " + N], w.Events);
         Assert.Single(w.Network.Overlay.NativeCards); // the app decides whether to clean it
+    }
+
+    /// <summary>
+    /// The app's one control spans <paramref name="from"/> to <paramref name="to"/> canvas units up
+    /// from the bottom: the 500-unit card, kept in proportion, takes the room under it, else the room
+    /// above it, else waits hidden.
+    /// </summary>
+    [Theory]
+    [InlineData(-1, -1, true, 0, 500)]          // no control: the layout's own place
+    [InlineData(600, 700, true, 0, 500)]        // clear of it already
+    [InlineData(316, 420, true, 0, 300)]        // 300 of room under it (16 kept free)
+    [InlineData(100, 1000, true, 1420, 1920)]   // too little room under it: above it, at full size
+    [InlineData(100, 1650, true, 1666, 1920)]   // above it, made smaller
+    [InlineData(150, 1800, false, 0, 0)]        // no room anywhere
+    public void ANativeCardLiesOnNoControlOfTheApp(float from, float to, bool visible, float bottom, float top)
+    {
+        Transform? app = null;
+        using var w = new NetworkWorld(keepClearOf: () => app);
+        var canvas = new CanvasBox("App");
+        if (from >= 0)
+            _ = new ButtonBox("Control") { Parent = canvas.RectTransform, Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = new Vector2(100, from), Size = new Vector2(800, to - from) };
+        app = canvas.Transform;
+        w.Network.Native.LoadNative(N, new NativeRequest(1080, 500));
+        w.RunFor(0.6);
+        w.Network.Native.RenderAdToScene(N, new NativeAdView { View = new NativeElement(0, SandboxNetwork.ScreenHeight - 500, 1080, 500, "#ffffff", "#000000", 17) });
+        w.Step(2);
+        var card = Assert.Single(w.Network.Overlay!.NativeCards);
+        Assert.Equal(visible, card.Visible);
+        if (!visible) return;
+        Span<Vector3> c = stackalloc Vector3[4];
+        card.RectTransform.GetWorldCorners(c);
+        Assert.Equal(bottom, c[0].Y, 0.5f);
+        Assert.Equal(top, c[1].Y, 0.5f);
+        float width = (top - bottom) / 500 * 1080;
+        Assert.Equal((1080 - width) / 2, c[0].X, 0.5f); // centred
     }
 
     [Theory]

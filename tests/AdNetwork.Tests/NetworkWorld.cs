@@ -23,8 +23,10 @@ internal sealed class NetworkWorld : IDisposable
     public readonly List<string> OffMainThread = new();
     public readonly int MainThread = Environment.CurrentManagedThreadId;
 
+    /// <param name="keepClearOf">The app's UI whose controls native ads leave uncovered.</param>
     /// <param name="emptyApp">Also registers an app with an empty id and key, as a build with its settings missing would.</param>
-    public NetworkWorld(AdFaults? faults = null, int seed = 1, bool init = true, AdTimings? timings = null, IReadOnlyList<HouseAdCreative>? creatives = null, bool emptyApp = false)
+    public NetworkWorld(AdFaults? faults = null, int seed = 1, bool init = true, AdTimings? timings = null, IReadOnlyList<HouseAdCreative>? creatives = null, bool emptyApp = false,
+        Func<Transform?>? keepClearOf = null)
     {
         World = TestWorld.Fresh(seed);
         Network = SandboxNetwork.Install(new SandboxOptions
@@ -39,6 +41,7 @@ internal sealed class NetworkWorld : IDisposable
             Faults = faults ?? AdFaults.None,
             Timings = timings ?? AdTimings.Desktop,
             Seed = seed,
+            KeepClearOf = keepClearOf,
         });
         Listen();
         if (init) Assert.True(Network.Init(AppId, AppKey));
