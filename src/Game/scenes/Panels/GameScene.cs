@@ -30,6 +30,10 @@ public sealed class GameScene
         ui.gameUI?.BindTimer();
         ui.mapUIController = arena.Map;
 
+#if DEBUG
+        // The frame-rate read-out of debug builds, shown with F3.
+        if (visuals) FPSGUI.Build();
+#endif
         var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui };
         if (startUp) scene.StartUp();
         return scene;

@@ -56,6 +56,26 @@ public sealed class MapUIController : Behaviour
         Apply();
     }
 
+    /// <summary>Shows <paramref name="sprite"/> on every tile as it is (a picture not in the skin table).</summary>
+    public void SetTexture(Sprite? sprite)
+    {
+        if (sprite == null) return;
+        Show(sprite);
+    }
+
+    /// <summary>Tints every tile with <paramref name="color"/> over whatever picture it shows.</summary>
+    public void SetColor(Color color)
+    {
+        for (int i = 0; i < spriteRender.Count; i++)
+            if (spriteRender[i] != null && !spriteRender[i].IsDestroyed) spriteRender[i].Color = color;
+    }
+
+    /// <summary>Tints the tiles with the colour of another picture (a swatch).</summary>
+    public void SetColor(SpriteRenderer? from)
+    {
+        if (from != null) SetColor(from.Color);
+    }
+
     /// <summary>The floor picture of a texture and a colour, by its name in the resource store.</summary>
     public static string FloorName(int texture, int color) =>
         FloorNames[Clamp(texture, GameArt.BackgroundTextureCount) * GameArt.BackgroundColorCount + Clamp(color, GameArt.BackgroundColorCount)];
