@@ -66,10 +66,23 @@ public sealed class EndToEndHooks : Behaviour
         _channel.Focus(path);
     }
 
+    private FormationLab? _lab;
+    private bool _labLooked;
+
+    private FormationLab? Lab
+    {
+        get
+        {
+            if (!_labLooked) { _lab = GameObject.FindObjectOfType<FormationLab>(); _labLooked = true; }
+            return _lab;
+        }
+    }
+
     private void ReportScreen()
     {
         var ui = UiManager.Instance;
         var gm = GameManager.Instance;
+        if (ui == null && Lab != null && _screen != "lab") { _screen = "lab"; _channel.Screen("lab", 0); }
         if (ui == null || gm == null) return;
         var ad = AdNetwork.SandboxNetwork.Current.Overlay?.Modal;
         string screen = ad != null ? (ad.Format == AdNetwork.AdFormat.RewardedVideo && ad.Elapsed >= AdNetwork.SandboxNetwork.Current.Timings.RewardedSeconds ? "ad-watched" : "ad-playing")
@@ -91,6 +104,14 @@ public sealed class EndToEndHooks : Behaviour
     /// <summary>What the skins screens change: the preview hero's skins, formation and swords, the match hero's, the floor.</summary>
     private void ReportStates()
     {
+        if (Lab is { } lab)
+        {
+            State("lab.swords", lab.SwordCount);
+            State("lab.formationSwords", lab.formations.Count > 0 ? lab.formations[0].weaponArray?.WeaponCount ?? -1 : -1);
+            State("lab.skin", lab.SwordSkin);
+            State("lab.board", lab.Board);
+            State("lab.rebuilds", lab.Rebuilds);
+        }
         var gm = GameManager.Instance;
         if (gm == null) return;
         if (gm.previewPlayer is { } preview && gm.previewHero is { } go && go.ActiveInHierarchy)

@@ -39,6 +39,7 @@ public sealed class PlayCommand : ICliCommand
         var emptyWindow = new Option<bool>("--empty-window") { Description = "Open a bare window only (start-up benchmark baseline)", Hidden = true };
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
         var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
+        var lab = new Option<bool>("--lab") { Description = "Open the formation lab: the twelve formations, the formation movers and the terrain side by side" };
         var fullLoad = new Option<bool>("--full-load") { Description = "With --arena: every combatant starts with 100 swords", Hidden = true };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frames per second and frame-time percentiles (p50, p99) when the window closes" };
         var ads = AdOptions.Faults();
@@ -49,11 +50,16 @@ public sealed class PlayCommand : ICliCommand
         command.Options.Add(emptyWindow);
         command.Options.Add(reportFirstFrame);
         command.Options.Add(arena);
+        command.Options.Add(lab);
         command.Options.Add(fullLoad);
         command.Options.Add(frameStats);
         command.Options.Add(ads);
         command.Options.Add(noAds);
         AdOptions.RefuseBoth(command, ads, noAds);
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(lab) && result.GetValue(arena)) result.AddError("--lab and --arena open different scenes; give one of them");
+        });
         var dataDir = DataDirOption.Create();
         command.Options.Add(dataDir);
 
@@ -79,7 +85,7 @@ public sealed class PlayCommand : ICliCommand
             var adSetup = AdOptions.Setup(parseResult.GetValue(ads), parseResult.GetValue(noAds), DataFolder.Resolve(parseResult.GetValue(dataDir)), runSeed);
             return Run(options, runSeed, parseResult.GetValue(dataDir),
                 parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats),
-                prepare == null ? null : host => prepare(host, parseResult), adSetup);
+                prepare == null ? null : host => prepare(host, parseResult), adSetup, parseResult.GetValue(lab));
         });
         return command;
     }
@@ -116,9 +122,17 @@ public sealed class PlayCommand : ICliCommand
         if (fullLoad) scene.GiveEveryoneSwords(Game.MatchSimulator.FullLoadSwordLevel);
     }
 
+    /// <summary>The formation lab: Esc closes the window, and the lab says where each screenshot went.</summary>
+    private static void BuildLab(DesktopHost host)
+    {
+        var lab = Game.FormationLabScene.Build();
+        lab.Leave = host.Exit;
+        host.ScreenshotSaved += lab.ShotSaved;
+    }
+
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
     public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
-        Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null)
+        Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null, bool lab = false)
     {
         string folder = DataFolder.Resolve(dataDir);
         // One game per data folder: a second one would save its stale copy of the progress over the first's.
@@ -141,6 +155,7 @@ public sealed class PlayCommand : ICliCommand
         options.Placement ??= Game.GameData.WindowPlacement;
         // Without options the real game starts: logo, start screen, matches.
         using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build(ads: ads) };
+        if (lab) host.BuildScene = () => BuildLab(host);
         host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;
         if (frameStats) host.FrameStats = new FrameStats();
         prepareHost?.Invoke(host);

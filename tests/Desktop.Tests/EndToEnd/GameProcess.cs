@@ -28,12 +28,14 @@ internal sealed class GameProcess : IDisposable
     /// <param name="matchSeconds">Length of every match; 0 keeps the game's own.</param>
     /// <param name="heroDiesAfter">The hero falls this many seconds into the first match; negative: never.</param>
     /// <param name="levelUpsAfter">Two attribute choices are offered this many seconds into the first match; negative: none.</param>
-    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1)
+    /// <param name="playArgs">More options for play ("--lab").</param>
+    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1, params string[] playArgs)
     {
         var args = new List<string> { "play", "--seed", "5", "--data-dir", dataDir, "--exit-after", "120" };
         if (matchSeconds > 0) args.AddRange(["--match-seconds", matchSeconds.ToString(CultureInfo.InvariantCulture)]);
         if (heroDiesAfter >= 0) args.AddRange(["--hero-dies-after", heroDiesAfter.ToString(CultureInfo.InvariantCulture)]);
         if (levelUpsAfter >= 0) args.AddRange(["--level-ups-after", levelUpsAfter.ToString(CultureInfo.InvariantCulture)]);
+        args.AddRange(playArgs);
         Directory.CreateDirectory(workDir);
         _program = ProgramProcess.Start(ProgramProcess.TestHost, args, OnLine, workDir);
     }
@@ -155,8 +157,24 @@ internal sealed class GameProcess : IDisposable
         Screenshot(path);
     }
 
-    /// <summary>F12 in the window now; the picture is moved to <paramref name="path"/>.</summary>
-    public void Screenshot(string path)
+    /// <summary>Presses and releases the right mouse button at window pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public void RightClick(int x, int y)
+    {
+        Xdotool("mousemove", "--window", Window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        // Press and release in one polled frame would be lost: hold it a moment.
+        Xdotool("mousedown", "--window", Window, "3");
+        Thread.Sleep(100);
+        Xdotool("mouseup", "--window", Window, "3");
+    }
+
+    /// <summary>The value the game last reported for state <paramref name="name"/> (−1 before any report).</summary>
+    public int StateOf(string name)
+    {
+        lock (_gate) return _states.TryGetValue(name, out int v) ? v : -1;
+    }
+
+    /// <summary>F12 in the window now; the picture is moved to <paramref name="path"/>. Answers where the game wrote it.</summary>
+    public string Screenshot(string path)
     {
         int before;
         lock (_gate) before = _shots.Count;
@@ -164,6 +182,16 @@ internal sealed class GameProcess : IDisposable
         string written = "";
         Await(() => { if (_shots.Count > before) written = _shots[before]; return written.Length > 0; }, "the screenshot");
         File.Move(written, path, overwrite: true);
+        return written;
+    }
+
+    /// <summary>True once the game has closed by itself within <paramref name="within"/>; its exit code then in <paramref name="exitCode"/>.</summary>
+    public bool Exits(TimeSpan within, out int exitCode)
+    {
+        var until = DateTime.UtcNow + within;
+        while (!_program.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
+        exitCode = _program.HasExited ? _program.ExitCode : -1;
+        return _program.HasExited;
     }
 
     private string Window

@@ -8,7 +8,9 @@ namespace Desktop.Tests.Showcase;
 /// <summary>
 /// A test scene that puts every engine piece on screen at once: a core steered by a floating
 /// joystick, blades orbiting it with trails, and a panel of UI widgets (title, tweened button,
-/// slider for the orbit speed, a name field). The window tests drive and photograph it.
+/// slider for the orbit speed, a name field). The window tests drive and photograph it. Its blades
+/// are plain orbiters for the engine's sake; the game's formations and movers are looked at in the
+/// formation lab (play --lab).
 /// </summary>
 public sealed class ShowcaseScene
 {
@@ -126,7 +128,7 @@ public sealed class ShowcaseScene
         buttonImage.Type = ImageType.Sliced;
         var button = buttonRt.GameObject.AddComponent<Button>();
         button.TargetGraphic = buttonImage;
-        var buttonLabel = Label("Label", buttonRt, "点我 · 换阵", 52, Color.White);
+        var buttonLabel = Label("Label", buttonRt, "点我 · 换圈", 52, Color.White);
         buttonLabel.RectTransform.Stretch();
         buttonRt.DoScale(1.06f, 0.9f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
 

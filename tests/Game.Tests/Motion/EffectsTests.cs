@@ -173,6 +173,20 @@ public class EffectsTests
         Assert.True(MathF.Min(sr.UvOffset.X, 1 - sr.UvOffset.X) < 0.01f, $"offset {sr.UvOffset}");
     }
 
+    [Fact]
+    public void APictureOfTwoCopiesScrollsWithinItsFirstHalf()
+    {
+        using var world = TestWorld.Fresh(1, frameTime: 0.05);
+        var go = new GameObject("water");
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Tiling = new Vector2(0.5f, 1);
+        On(go, new BackgroundScroller { scrollVelocity = new Vector2(0.2f, 0), period = new Vector2(0.5f, 1) });
+        float max = 0;
+        for (int i = 0; i < 100; i++) { world.Step(); max = MathF.Max(max, sr.UvOffset.X); }
+        // Never past the half: the shown window stays inside the picture.
+        Assert.InRange(max, 0.45f, 0.5f);
+    }
+
     [Theory]
     [InlineData(1f, false, 0f)]
     [InlineData(2f, false, 0f)]

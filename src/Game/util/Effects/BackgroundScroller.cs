@@ -10,6 +10,11 @@ public sealed class BackgroundScroller : Behaviour
     public Vector2 scrollVelocity = new(0, 0.05f);
     /// <summary>The scrolled picture; its own when not given.</summary>
     public SpriteRenderer? material;
+    /// <summary>
+    /// The offset at which the picture looks the same again: 1 for a texture that repeats at its edge;
+    /// a picture holding two copies side by side, shown through half its width, repeats at 0.5.
+    /// </summary>
+    public Vector2 period = Vector2.One;
 
     protected override void Awake() => material ??= GetComponent<SpriteRenderer>();
 
@@ -17,7 +22,9 @@ public sealed class BackgroundScroller : Behaviour
     {
         if (material == null) return;
         Vector2 o = material.UvOffset + scrollVelocity * Time.DeltaTime;
-        // Whole turns change nothing on a repeating texture; dropping them keeps the offset precise.
-        material.UvOffset = new Vector2(o.X - MathF.Floor(o.X), o.Y - MathF.Floor(o.Y));
+        // Whole periods change nothing; dropping them keeps the offset small and precise.
+        material.UvOffset = new Vector2(Wrap(o.X, period.X), Wrap(o.Y, period.Y));
     }
+
+    private static float Wrap(float v, float p) => p > 0 ? v - MathF.Floor(v / p) * p : v;
 }
