@@ -67,6 +67,7 @@ public sealed class EndToEndHooks : Behaviour
     }
 
     private FormationLab? _lab;
+    private FPSGUI? _fps;
     private bool _labLooked;
 
     private FormationLab? Lab
@@ -111,6 +112,8 @@ public sealed class EndToEndHooks : Behaviour
             State("lab.skin", lab.SwordSkin);
             State("lab.board", lab.Board);
             State("lab.rebuilds", lab.Rebuilds);
+            _fps ??= GameObject.FindObjectOfType<FPSGUI>();
+            if (_fps != null) State("fps.shown", _fps.Shown ? 1 : 0);
         }
         var gm = GameManager.Instance;
         if (gm == null) return;

@@ -54,6 +54,16 @@ public sealed class FormationLabEndToEndTests
         Thread.Sleep(1500);
         game.Screenshot(Shot("4-terrain"));
 
+#if DEBUG
+        // Debug builds show the frame rate on F3 and hide it on F3 again.
+        game.WaitForState("fps.shown", 0);
+        game.Key("F3");
+        game.WaitForState("fps.shown", 1);
+        game.Screenshot(Shot("5-terrain-fps"));
+        game.Key("F3");
+        game.WaitForState("fps.shown", 0);
+#endif
+
         game.Key("Escape");
         Assert.True(game.Exits(TimeSpan.FromSeconds(20), out int exit), "Esc did not close the lab:\n" + game.Log);
         Assert.Equal(0, exit);

@@ -178,4 +178,24 @@ public class FormationLabTests
         Assert.All(lab.formations.Concat(lab.walkers), p => Assert.Null(p.targetEnemy));
         Assert.Empty(GameObject.FindObjectsOfType<Bullet>());
     }
+
+    [Fact]
+    public void ASavedScreenshotIsNamedOnTheStatusLineForThreeSecondsAndLogged()
+    {
+        var (world, lab) = Open();
+        using var _ = world;
+        var log = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, t) => log.Add(t);
+        try
+        {
+            lab.ShotSaved("/tmp/data/screenshots/flyingswords-1.png");
+            Key(world, Engine.Key.Up); // a change meanwhile does not hide the name
+            Assert.Equal("截图已保存：flyingswords-1.png", lab.status!.Content);
+            Assert.Contains(log, l => l.Contains("/tmp/data/screenshots/flyingswords-1.png"));
+            world.RunFor(3.2);
+            Assert.Contains("剑数 21", lab.status.Content);
+        }
+        finally { EngineLog.Sink = old; }
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Framework;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Kit;
@@ -49,7 +50,7 @@ public sealed class FormationLab : Behaviour
     public IceRiver? ice;
     public Wormhole? wormholeA, wormholeB;
 
-    internal Text? status, layoutName, toast;
+    internal Text? status, layoutName;
     internal GameObject? moversRoot, layoutRoot;
     internal readonly List<SpriteRenderer> layoutSwords = new();
     /// <summary>The walker that goes through the wormholes, and the flash on each wormhole.</summary>
@@ -74,7 +75,11 @@ public sealed class FormationLab : Behaviour
         // The spawners lay their own groups out again on the same press.
         if (Input.GetMouseButtonDown(1)) RebuildFormations();
         WatchWormholes();
-        if (toast != null && toast.Enabled && Time.UnscaledTime > _toastUntil) toast.Enabled = false;
+        if (_toastUntil > 0 && Time.UnscaledTime > _toastUntil)
+        {
+            _toastUntil = 0;
+            UpdateStatus();
+        }
     }
 
     public void SetSwordCount(int count)
@@ -154,15 +159,16 @@ public sealed class FormationLab : Behaviour
     public void ShotSaved(string path)
     {
         LastShot = path;
-        if (toast == null) return;
-        toast.Content = "截图已保存：" + Path.GetFileName(path);
-        toast.Enabled = true;
+        CLogger.LogFormat("lab screenshot: {0}", path);
+        if (status == null) return;
+        // For three seconds the status line names the file (the full path is on the console).
+        status.Content = "截图已保存：" + Path.GetFileName(path);
         _toastUntil = Time.UnscaledTime + 3;
     }
 
     internal void UpdateStatus()
     {
-        if (status == null) return;
+        if (status == null || _toastUntil > 0) return;
         status.Content = $"{BoardNames[Board]}（{Board + 1}/3）   剑数 {SwordCount}   剑皮 {SwordSkin + 1}/{SkinTable.SwordCount}";
     }
 

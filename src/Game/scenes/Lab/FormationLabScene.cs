@@ -379,12 +379,6 @@ public static class FormationLabScene
         var legend = new Label("keys") { Parent = bottom.Transform, Stretch = Axes.Both, FontSize = 32, Content = FormationLab.Legend, RaycastTarget = false };
         legend.Text.Color = new Color(0.9f, 0.93f, 1f);
 
-        var toast = new Label("toast") { Parent = rt, Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 260), Size = new Vector2(1000, 60), FontSize = 34, RaycastTarget = false };
-        toast.Text.Color = new Color(0.6f, 1f, 0.7f);
-        toast.Text.OutlineColor = new Color(0, 0, 0, 0.9f);
-        toast.Text.OutlineWidth = 3;
-        toast.Text.Enabled = false;
-        lab.toast = toast.Text;
         lab.UpdateStatus();
     }
 }
