@@ -22,6 +22,13 @@ public sealed class PlayCommandTests
     }
 
     [Fact]
+    public void TheLabAndAnArenaMatchAreRefusedTogether()
+    {
+        var outcome = Commands.CommandRun.Refused("play --lab --arena".Split(' '));
+        Assert.Contains("--lab and --arena", outcome.Error);
+    }
+
+    [Fact]
     public void F12ScreenshotsGoToTheScreenshotsFolderOfTheDataFolder()
     {
         string data = Path.Combine(Path.GetTempPath(), "fs-shots-data");

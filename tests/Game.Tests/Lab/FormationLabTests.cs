@@ -198,4 +198,23 @@ public class FormationLabTests
         }
         finally { EngineLog.Sink = old; }
     }
+
+    [Fact]
+    public void TheMoveKeyLetsTheSwordsCircleAsAStandingCombatantsDoAndBringsThemBack()
+    {
+        var (world, lab) = Open();
+        using var _ = world;
+        var swords = lab.formations.SelectMany(p => p.weaponArray!.weaponList).ToList();
+        Assert.All(swords, w => Assert.True(w.isMove && w.isPreview));
+        Key(world, Engine.Key.M);
+        Assert.False(lab.Moving);
+        Assert.All(swords, w => Assert.False(w.isMove || w.isPreview));
+        var before = swords[0].Transform.Position;
+        world.RunFor(0.5);
+        Assert.NotEqual(before, swords[0].Transform.Position);
+        Key(world, Engine.Key.M);
+        Assert.All(swords, w => Assert.True(w.isMove && w.isPreview));
+        var p0 = lab.formations[0];
+        Assert.All(p0.weaponArray!.weaponList, w => Assert.True(Vector3.Distance(w.Transform.Position, p0.Transform.Position + w.startPos) < 1e-3f));
+    }
 }

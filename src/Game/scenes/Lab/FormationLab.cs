@@ -23,14 +23,16 @@ public sealed class FormationLab : Behaviour
     /// <summary>Camera half-height on every board: a 3 × 4 grid of 2.3-unit cells fits a portrait view.</summary>
     public const float BoardSize = 7.2f;
     public const string Legend =
-        "↑↓ 剑数 ±1    ←→ 剑数 ±10    Q / E 换剑皮\n" +
-        "Tab / 1 2 3 换板    L 换固定阵型    右键 重排\n" +
-        "F12 截图    F3 帧率    Esc 退出";
+        "↑↓ 剑数 ±1   ←→ 剑数 ±10   Q / E 换剑皮   M 行进/站立\n" +
+        "Tab / 1 2 3 换板   L 换固定阵型   右键 重排\n" +
+        "F12 截图   F3 帧率   Esc 退出";
 
     public int SwordCount { get; private set; } = DefaultSwords;
     public int SwordSkin { get; private set; }
     public int Board { get; private set; }
     public int LayoutIndex { get; private set; }
+    /// <summary>The formations as a moving combatant holds them (true) or as a standing one lets its swords circle (false).</summary>
+    public bool Moving { get; private set; } = true;
     /// <summary>Times the right mouse button laid the groups out again.</summary>
     public int Rebuilds { get; private set; }
     /// <summary>The path of the last screenshot, once the window says one was saved.</summary>
@@ -71,6 +73,7 @@ public sealed class FormationLab : Behaviour
         if (Input.GetKeyDown(Key.D2)) ShowBoard(1);
         if (Input.GetKeyDown(Key.D3)) ShowBoard(2);
         if (Input.GetKeyDown(Key.L)) ShowLayout(LayoutIndex + 1);
+        if (Input.GetKeyDown(Key.M)) SetMoving(!Moving);
         if (Input.GetKeyDown(Key.Escape)) Leave?.Invoke();
         // The spawners lay their own groups out again on the same press.
         if (Input.GetMouseButtonDown(1)) RebuildFormations();
@@ -133,12 +136,22 @@ public sealed class FormationLab : Behaviour
         ShowLayout(LayoutIndex);
     }
 
-    /// <summary>The swords on their formation slots, front up, as the shop's preview shows a formation.</summary>
-    internal static void Pose(Player p)
+    public void SetMoving(bool moving)
+    {
+        Moving = moving;
+        foreach (var p in formations) Pose(p);
+        UpdateStatus();
+    }
+
+    /// <summary>
+    /// Moving: the swords on their formation slots, front up, as the shop's preview shows a formation.
+    /// Standing: every sword runs its idle ellipse round the core, as in a match.
+    /// </summary>
+    private void Pose(Player p)
     {
         if (p.weaponArray == null) return;
-        p.weaponArray.Move(true);
-        p.weaponArray.PreView(true);
+        p.weaponArray.Move(Moving);
+        p.weaponArray.PreView(Moving);
     }
 
     public void ShowLayout(int index)
@@ -169,7 +182,7 @@ public sealed class FormationLab : Behaviour
     internal void UpdateStatus()
     {
         if (status == null || _toastUntil > 0) return;
-        status.Content = $"{BoardNames[Board]}（{Board + 1}/3）   剑数 {SwordCount}   剑皮 {SwordSkin + 1}/{SkinTable.SwordCount}";
+        status.Content = $"{BoardNames[Board]}（{Board + 1}/3）   剑数 {SwordCount}   剑皮 {SwordSkin + 1}/{SkinTable.SwordCount}   {(Moving ? "行进" : "站立")}";
     }
 
     // A flash at the far end whenever the walker comes out of a wormhole.
