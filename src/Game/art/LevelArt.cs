@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
 using Engine.Resources;
@@ -78,6 +79,16 @@ public static class LevelArt
         yield return _floor.Name;
         yield return _border.Name;
         yield return _hand.Name;
+    }
+
+    /// <summary>Paints every level picture once on workers, waits for them and logs how long it took.</summary>
+    public static void Warm()
+    {
+        var clock = Stopwatch.StartNew();
+        var names = Names().ToList();
+        try { ResourceStore.Shared.Prefetch(names).Wait(); }
+        catch (AggregateException) { } // each failure is logged by the store
+        CLogger.LogFormat("level art: {0} pictures ready in {1} ms", names.Count, clock.ElapsedMilliseconds);
     }
 
     private static Sprite Picture(Resource<Sprite> picture)

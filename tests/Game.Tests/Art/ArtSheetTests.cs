@@ -11,8 +11,9 @@ public class ArtSheetTests
     public void EveryContactSheetIsWrittenAsAPng()
     {
         GameArt.Warm();
+        LevelArt.Warm();
         var files = ArtSheets.WriteAll(Path.Combine(AppContext.BaseDirectory, "art-sheets"));
-        Assert.Equal(5, files.Count);
+        Assert.Equal(6, files.Count);
         foreach (var f in files)
         {
             var head = new byte[8];

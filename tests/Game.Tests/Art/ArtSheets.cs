@@ -22,6 +22,7 @@ public static class ArtSheets
             Misc(Path.Combine(folder, "art-misc.png")),
             Floors(Path.Combine(folder, "art-floors.png")),
             GameView(Path.Combine(folder, "art-gameview.png")),
+            Level(Path.Combine(folder, "art-level.png")),
         };
         return files;
     }
@@ -128,6 +129,71 @@ public static class ArtSheets
         sheet.Draw(ls, 200, 340, ppu / ls.PixelsPerUnit);
         var ex = GameArt.ExplosionFrames[3];
         sheet.Draw(ex, 420, 300, ppu / ex.PixelsPerUnit);
+        sheet.Save(path);
+        return path;
+    }
+
+    /// <summary>
+    /// The level mode: every weapon on the level floor at full size and at projectile size, every
+    /// enemy core with its boss marks, the hand and the wall, the floor tiled 2 × 2, and a rough
+    /// level scene at window scale.
+    /// </summary>
+    public static string Level(string path)
+    {
+        const int cw = 80, ch = 150, cell = 136, ppu = 60;
+        int n = LevelArt.WeaponCount;
+        var sheet = new ContactSheet(cw * n, ch + 60 + cell * 2 + 512, Dark);
+        var floor = LevelArt.Floor;
+        sheet.Tile(floor, 0, 0, cw * n, ch + 60);
+        for (int i = 0; i < n; i++)
+        {
+            var w = LevelArt.Weapon(i);
+            sheet.Draw(w, cw * i + cw / 2f, ch / 2f);
+            // As a projectile in flight, about the size the hero's swords are launched at.
+            sheet.Draw(w, cw * i + cw / 2f, ch + 30f, 0.35f);
+        }
+        int y0 = ch + 60;
+        for (int i = 0; i < LevelArt.CoreCount; i++)
+        {
+            float cx = i % 8 * cell + cell / 2f, cy = y0 + i / 8 * cell + cell / 2f;
+            sheet.Draw(LevelArt.Core(i), cx, cy);
+        }
+        sheet.Draw(LevelArt.Hand, 7 * cell + cell / 2f, y0 + cell * 1.5f, 2f);
+        sheet.Tile(LevelArt.Border, 8 * cell + 8, y0 + 20, cw * n - 8 * cell - 16, 32);
+        int y1 = y0 + cell * 2;
+        sheet.Tile(floor, 0, y1, 512, 512);
+        // A level scene at window scale: enemies with their weapons in hand, arrows in flight.
+        int sx = 512, sw = cw * n - 512;
+        sheet.Tile(floor, sx, y1, sw, 512, ppu / floor.PixelsPerUnit);
+        var border = LevelArt.Border;
+        sheet.Tile(border, sx, y1 + 470, sw, (int)(border.Height * ppu / border.PixelsPerUnit), ppu / border.PixelsPerUnit);
+        void Enemy(float x, float y, int kind, int weapon, float size)
+        {
+            var core = LevelArt.CoreForKind(kind);
+            sheet.Draw(core, x, y, size * ppu / core.PixelsPerUnit);
+            var w = LevelArt.Weapon(weapon);
+            var hand = LevelArt.Hand;
+            float hx = x + size * 0.55f * ppu, hy = y - size * 0.2f * ppu;
+            // The weapon's pivot sits on the hand; Draw centres, so shift by the pivot's offset.
+            float wx = hx + (0.5f - w.Pivot.X) * w.Width * ppu / w.PixelsPerUnit;
+            float wy = hy - (0.5f - w.Pivot.Y) * w.Height * ppu / w.PixelsPerUnit;
+            sheet.Draw(w, wx, wy, ppu / w.PixelsPerUnit);
+            sheet.Draw(hand, hx, hy, ppu / hand.PixelsPerUnit);
+            sheet.Draw(hand, x - size * 0.55f * ppu, y - size * 0.2f * ppu, ppu / hand.PixelsPerUnit);
+        }
+        Enemy(sx + 120, y1 + 140, 1, 0, 0.8f);
+        Enemy(sx + 300, y1 + 120, 5, 4, 0.8f);
+        Enemy(sx + 470, y1 + 110, 9, 8, 0.8f);
+        Enemy(sx + 200, y1 + 340, 13, 12, 1.28f);
+        Enemy(sx + 420, y1 + 360, 15, 10, 1.28f);
+        var hero = GameArt.Core(0);
+        sheet.Draw(hero, sx + 540, y1 + 260, ppu / hero.PixelsPerUnit);
+        sheet.Draw(GameArt.CoreObj(0), sx + 540, y1 + 260, ppu / hero.PixelsPerUnit);
+        for (int i = 0; i < 5; i++)
+        {
+            var p = LevelArt.Weapon((i * 5 + 3) % n);
+            sheet.Draw(p, sx + 380 + i * 30, y1 + 230 + i * 8, 0.45f * ppu / p.PixelsPerUnit);
+        }
         sheet.Save(path);
         return path;
     }

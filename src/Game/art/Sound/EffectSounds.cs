@@ -93,30 +93,34 @@ internal static class EffectSounds
         return b;
     }
 
-    /// <summary>A quick thrust: a bright snap.</summary>
+    /// <summary>A thrust: a short bright hiss of air cut off by a steel glint at full reach.</summary>
     public static float[] Stab()
     {
-        var b = NewBuffer(0.16);
-        Noise(b, 0, 0.15, 0.9f, 3300, resonance: 0.6, attack: 0.001, decay: 13, release: 0.02, seed: 53);
-        Tone(b, 0, 0.15, 1200, 0.4f, freqEnd: 600, attack: 0.001, decay: 10, release: 0.02, partials: Soft);
+        var b = NewBuffer(0.2);
+        Noise(b, 0, 0.12, 1f, 2000, cutoffEnd: 6000, resonance: 0.3, attack: 0.015, decay: 7, release: 0.03, seed: 53);
+        Noise(b, 0.075, 0.012, 0.25f, 5000, mode: FilterMode.High, attack: 0.001, release: 0.006, seed: 54);
+        Tone(b, 0.076, 0.12, 3150, 0.18f, attack: 0.002, decay: 18, release: 0.03, partials: Metal);
         return b;
     }
 
-    /// <summary>A heavy chop: low thump and a dull crack.</summary>
+    /// <summary>A heavy swing: a low whoosh that swells, then a deep thud and a dull crack where it lands.</summary>
     public static float[] Chop()
     {
-        var b = NewBuffer(0.25);
-        Tone(b, 0, 0.25, 160, 1f, freqEnd: 55, attack: 0.001, decay: 9, release: 0.04, partials: Warm);
-        Noise(b, 0, 0.15, 0.6f, 1500, mode: FilterMode.Low, attack: 0.001, decay: 12, release: 0.03, seed: 59);
+        var b = NewBuffer(0.46);
+        Noise(b, 0, 0.2, 0.9f, 260, cutoffEnd: 1000, resonance: 0.45, attack: 0.15, release: 0.03, seed: 59);
+        Tone(b, 0.18, 0.28, 150, 1f, freqEnd: 48, attack: 0.002, decay: 11, release: 0.05, partials: Warm);
+        Tone(b, 0.18, 0.12, 330, 0.35f, freqEnd: 260, attack: 0.001, decay: 30, release: 0.03, partials: Hollow);
+        Noise(b, 0.18, 0.16, 0.7f, 1600, mode: FilterMode.Low, attack: 0.001, decay: 24, release: 0.03, seed: 60);
         return b;
     }
 
-    /// <summary>A bow shot: a plucked string and the arrow's hiss leaving it.</summary>
+    /// <summary>A bow shot: the string's low twang and the arrow's hiss falling away from it.</summary>
     public static float[] Arrow()
     {
-        var b = NewBuffer(0.32);
-        Pluck(b, 0, 0.28, 196, 0.7f, damping: 0.992, seed: 61);
-        Noise(b, 0.02, 0.28, 0.35f, 3400, cutoffEnd: 1500, resonance: 0.4, attack: 0.02, decay: 8, release: 0.05, seed: 67);
+        var b = NewBuffer(0.36);
+        Noise(b, 0, 0.008, 0.6f, 2500, mode: FilterMode.High, attack: 0.0005, release: 0.004, seed: 61);
+        Pluck(b, 0, 0.22, 130, 0.8f, damping: 0.985, seed: 62);
+        Noise(b, 0.015, 0.33, 0.45f, 4600, cutoffEnd: 1300, resonance: 0.3, attack: 0.012, decay: 8, release: 0.05, seed: 67);
         return b;
     }
 
