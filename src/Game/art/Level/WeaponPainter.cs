@@ -444,7 +444,7 @@ internal static class WeaponPainter
 
     // The soft hostile glow a weapon sits on; painted first.
     private static void Halo<T>(SpriteCanvas c, in T shape, Color glow) where T : struct, ISdfShape =>
-        SpritePainter.Glow(c, shape, glow.WithAlpha(0.4f), 5f);
+        SpritePainter.Glow(c, shape, glow.WithAlpha(0.5f), 6f);
 
     // An outlined piece, lit from the upper left and shaded on its right.
     private static void Piece<T>(SpriteCanvas c, in T shape, in ArtPalette m, float outline = 2.4f) where T : struct, ISdfShape
