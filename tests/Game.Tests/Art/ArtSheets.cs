@@ -142,7 +142,7 @@ public static class ArtSheets
     {
         const int cw = 80, ch = 150, cell = 136, ppu = 60;
         int n = LevelArt.WeaponCount;
-        var sheet = new ContactSheet(cw * n, ch + 60 + cell * 2 + 512, Dark);
+        var sheet = new ContactSheet(cw * n, ch + 60 + cell * 2 + 80 + 512, Dark);
         var floor = LevelArt.Floor;
         sheet.Tile(floor, 0, 0, cw * n, ch + 60);
         for (int i = 0; i < n; i++)
@@ -158,9 +158,11 @@ public static class ArtSheets
             float cx = i % 8 * cell + cell / 2f, cy = y0 + i / 8 * cell + cell / 2f;
             sheet.Draw(LevelArt.Core(i), cx, cy);
         }
-        sheet.Draw(LevelArt.Hand, 7 * cell + cell / 2f, y0 + cell * 1.5f, 2f);
-        sheet.Tile(LevelArt.Border, 8 * cell + 8, y0 + 20, cw * n - 8 * cell - 16, 32);
-        int y1 = y0 + cell * 2;
+        int ys = y0 + cell * 2;
+        sheet.Draw(LevelArt.Hand, 40, ys + 40, 2f);
+        sheet.Draw(LevelArt.Hand, 100, ys + 40);
+        sheet.Tile(LevelArt.Border, 140, ys + 8, 768, 64, 2f);
+        int y1 = ys + 80;
         sheet.Tile(floor, 0, y1, 512, 512);
         // A level scene at window scale: enemies with their weapons in hand, arrows in flight.
         int sx = 512, sw = cw * n - 512;

@@ -142,7 +142,7 @@ public class LevelArtTests
     }
 
     [Fact]
-    public void The_floor_is_calm_and_darker_than_the_weapons_on_it()
+    public void The_floor_is_calm_and_the_weapons_stand_out_on_it()
     {
         var f = LevelArt.Floor.Pixels;
         int n = f.Length / 4;
@@ -153,10 +153,11 @@ public class LevelArtTests
         for (int i = 0; i < LevelArt.WeaponCount; i++)
         {
             var w = LevelArt.Weapon(i).Pixels;
-            double lit = 0; int solid = 0;
+            // Light metal and dark outlines both set a weapon off the ground; a tone like the ground's does not.
+            double contrast = 0; int solid = 0;
             for (int p = 0; p < w.Length; p += 4)
-                if (w[p + 3] >= 200) { lit += Luma(w, p); solid++; }
-            Assert.True(lit / solid > mean + 0.1, $"weapon {i} at {lit / solid:0.00} is lost on the floor at {mean:0.00}");
+                if (w[p + 3] >= 200) { contrast += Math.Abs(Luma(w, p) - mean); solid++; }
+            Assert.True(contrast / solid > 0.15, $"weapon {i} differs from the floor by {contrast / solid:0.00} on average");
         }
     }
 
