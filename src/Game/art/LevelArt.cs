@@ -57,8 +57,10 @@ public static class LevelArt
     public static bool IsBossKind(int npcId) => npcId % 15 == 0 || npcId % 15 > 12;
 
     /// <summary>
-    /// Level weapon <paramref name="index"/> (0 … 13): pointing +y, pivot at the grip, about one world
-    /// unit long; also the picture of the projectiles the shooting weapons fire.
+    /// Level weapon <paramref name="index"/> (0 … 13): pointing +y, pivot at the grip (0.5, 0.1), one
+    /// world unit long; also the picture of the projectiles the shooting weapons fire. In order: club,
+    /// sword, spear, battle axe, war hammer, bow, crossbow, kunai, broad sabre, trident, halberd, orb
+    /// staff, scythe, morning star.
     /// </summary>
     public static Sprite Weapon(int index) => Picture(_weapons[Checked(index, WeaponCount, "level weapon")]);
 

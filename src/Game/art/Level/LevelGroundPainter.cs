@@ -24,10 +24,10 @@ internal static class LevelGroundPainter
     public const float HandPixelsPerUnit = HandSize * 4f;
 
     // Stones per side of the tile: the tile repeats every 256 px only if the stones do.
-    private const int Cells = 6;
+    private const int Cells = 5;
     private const float Cell = FloorSize / (float)Cells;
 
-    private static readonly Color Earth = Color.FromHex(0x3E342A);
+    private static readonly Color Earth = Color.FromHex(0x453A2F);
     private static readonly Color[] Stones =
     [
         Color.FromHex(0x6A6152), Color.FromHex(0x5E5749), Color.FromHex(0x716653), Color.FromHex(0x5A5246), Color.FromHex(0x665C4C),

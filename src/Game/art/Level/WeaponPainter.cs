@@ -19,11 +19,6 @@ internal static class WeaponPainter
 
     // Index order follows the weapon table's attack kinds: 0 and 13 idle, 1, 2, 9 stab,
     // 3, 4, 10 chop, the rest shoot.
-    public static readonly string[] Kinds =
-    [
-        "club", "sword", "spear", "battle axe", "war hammer", "bow", "crossbow",
-        "kunai", "broad sabre", "trident", "halberd", "orb staff", "scythe", "morning star",
-    ];
 
     private static readonly ArtPalette Iron = new(0xEEF2F8, 0xA4AEC0, 0x5A647C, 0x161A26, 0xFF5A48, 0xD8B060, 0x805A1E, 0x5A2A1E, 0xFF3A3A);
     private static readonly ArtPalette Dark = new(0xB8B4C8, 0x5E5A70, 0x2C2A38, 0x0A0A12, 0xFF3A6A, 0xC23A4A, 0x6A1824, 0x3A1A1A, 0xFF4A8C);
