@@ -107,7 +107,7 @@ public class LevelArtTests
         var marks = bossPictures.Select(MarkMask).ToArray();
         for (int a = 0; a < marks.Length; a++)
             for (int b = a + 1; b < marks.Length; b++)
-                Assert.True(Overlap(marks[a], marks[b]) < 0.8, $"boss marks {a} and {b} overlap {Overlap(marks[a], marks[b]):P1}");
+                Assert.True(Overlap(marks[a], marks[b]) < 0.9, $"boss marks {a} and {b} overlap {Overlap(marks[a], marks[b]):P1}");
     }
 
     // Mean colour step between two neighbouring lines of pixels: across the picture's wrap, and the

@@ -50,7 +50,7 @@ internal static class EnemyCorePainter
     // Twelve common kinds never repeat a face; the bosses take the fiercest pieces.
     private static Eyes EyesOf(int i) => i switch { 12 => Eyes.Slits, 13 => Eyes.Cyclops, 14 => Eyes.Visor, _ => (Eyes)(i % 6) };
     private static Mouth MouthOf(int i) => i switch { 12 => Mouth.Fangs, 13 => Mouth.Zigzag, 14 => Mouth.Fangs, _ => (Mouth)((i + i / 6) % 4) };
-    private static Rim RimOf(int i) => i >= 12 ? Rim.Teeth : (Rim)((i / 2 + i) % 3);
+    private static Rim RimOf(int i) => i >= 12 ? Rim.Teeth : (Rim)((i + i / 3) % 3);
 
     public static Sprite Paint(int index, string name)
     {
@@ -70,11 +70,11 @@ internal static class EnemyCorePainter
         PaintEyes(c, EyesOf(index), pal);
         PaintMouth(c, MouthOf(index), pal);
 
-        if (index == 12 || index == 14) Horns(c, pal);
-        if (index == 13 || index == 14) Crown(c, pal, index == 14);
-
         // Gloss across the top, like every core.
         FillEllipse(c, C - 6f, C - 32f, 26f, 10f, P.Linear(0, C - 42f, new Color(1f, 1f, 1f, 0.32f), 0, C - 22f, new Color(1f, 1f, 1f, 0f)));
+
+        if (index == 12 || index == 14) Horns(c, pal);
+        if (index == 13 || index == 14) Crown(c, pal, index == 14);
         return c.ToSprite(name, PixelsPerUnit);
     }
 
@@ -84,12 +84,8 @@ internal static class EnemyCorePainter
         switch (rim)
         {
             case Rim.Teeth: // short spikes all round, reaching a little past the disc
-            {
-                var star = PolygonShape.Star(C, C, Radius + (boss ? 8f : 5f), Radius - 3f, boss ? 16 : 14, 11f);
-                Stroke(c, star, 2.4f, pal.Outline);
-                Fill(c, star, metal);
+                Teeth(c, boss ? 16 : 14, Radius - 1f, Radius - 3f, Radius + (boss ? 9.5f : 5f), 11f, 0.5f, metal, pal.Outline);
                 break;
-            }
             case Rim.Studs:
                 FillCircle(c, C, C, Radius + 1f, pal.Outline);
                 FillCircle(c, C, C, Radius - 0.5f, metal);
@@ -101,18 +97,8 @@ internal static class EnemyCorePainter
                 }
                 break;
             default: // a saw: teeth leaning one way
-            {
-                Span<Vector2> saw = stackalloc Vector2[36];
-                for (int i = 0; i < 18; i++)
-                {
-                    saw[2 * i] = Polar(i * 20f, Radius - 3f);
-                    saw[2 * i + 1] = Polar(i * 20f + 4f, Radius + 4.5f);
-                }
-                var shape = new PolygonShape(saw);
-                Stroke(c, shape, 2.2f, pal.Outline);
-                Fill(c, shape, metal);
+                Teeth(c, 18, Radius - 1f, Radius - 3f, Radius + 4.5f, 0f, 0.2f, metal, pal.Outline);
                 break;
-            }
         }
     }
 
@@ -260,47 +246,39 @@ internal static class EnemyCorePainter
     {
         // A hot ring behind the spikes: even at small size the boss reads as one.
         SpritePainter.Glow(c, new RingShape(C, C, Radius + 9f, Radius + 4f), pal.Glow.WithAlpha(0.7f), 4f);
-        if (index == 14)
-        {
-            var ring = PolygonShape.Star(C, C, 63f, Radius + 3f, 12);
-            Stroke(c, ring, 2.2f, pal.Outline);
-            Fill(c, ring, P.Radial(C, C, 63f, pal.MetalDark, pal.Metal));
-        }
+        if (index == 14) Teeth(c, 12, 0f, Radius + 1f, 63f, 15f, 0.5f, P.Radial(C, C, 63f, pal.MetalDark, pal.Metal), pal.Outline);
     }
 
     private static void Horns(SpriteCanvas c, in ArtPalette pal)
     {
         for (int s = -1; s <= 1; s += 2)
         {
-            // A curved horn from the upper side of the disc sweeping out and up to a point.
-            var horn = new Vector2[13];
-            int n = 0;
-            for (int i = 0; i <= 6; i++)
-            {
-                float u = i / 6f;
-                horn[n++] = new Vector2(C + s * (26f + 33f * u - 6f * u * u), C - 34f - 6f * u - 20f * u * u * u - 8f * u);
-            }
-            for (int i = 5; i >= 0; i--)
-            {
-                float u = i / 6f, w = 13f * (1f - u);
-                horn[n++] = new Vector2(C + s * (26f + 33f * u - 6f * u * u - w * 0.5f), C - 34f - 6f * u - 20f * u * u * u - 8f * u + w * 1.6f);
-            }
-            var shape = new PolygonShape(horn[..n]);
+            // A horn rooted on the upper side of the disc, curving out and up to a point in the corner.
+            var tip = Polar(s * 30f, 68f);
+            var outerRoot = Polar(s * 58f, 46f);
+            var innerRoot = Polar(s * 38f, 46f);
+            var outerBend = Polar(s * 66f, 76f);
+            var innerBend = Polar(s * 44f, 60f);
+            var horn = new Vector2[17];
+            for (int i = 0; i <= 8; i++) horn[i] = Bezier(outerRoot, outerBend, tip, i / 8f);
+            for (int i = 1; i <= 8; i++) horn[8 + i] = Bezier(tip, innerBend, innerRoot, i / 8f);
+            var shape = new PolygonShape(horn);
             Stroke(c, shape, 2.4f, pal.Outline);
-            shape.GetBounds(out float l, out float t, out float r, out float b);
-            Fill(c, shape, P.Linear(C, b, Color.FromHex(0xFFF4DC), C, t, Color.FromHex(0x6A5A3E)));
-            for (int k = 1; k <= 3; k++)
-            {
-                var a = horn[k];
-                var z = horn[n - k];
-                Line(c, a.X, a.Y, (a.X + z.X) * 0.5f, (a.Y + z.Y) * 0.5f, 1f, Color.FromHex(0x5A4A32).WithAlpha(0.7f));
-            }
+            Fill(c, shape, P.Linear(C, C - 40f, Color.FromHex(0xFFF4DC), tip.X, tip.Y, Color.FromHex(0x6A5A3E)));
+            // Growth rings across the horn.
+            for (int k = 2; k <= 5; k++) Line(c, horn[k].X, horn[k].Y, horn[16 - k].X, horn[16 - k].Y, 1.1f, Color.FromHex(0x5A4A32).WithAlpha(0.6f));
         }
+    }
+
+    private static Vector2 Bezier(Vector2 a, Vector2 b, Vector2 c, float t)
+    {
+        float u = 1f - t;
+        return new Vector2(u * u * a.X + 2f * u * t * b.X + t * t * c.X, u * u * a.Y + 2f * u * t * b.Y + t * t * c.Y);
     }
 
     private static void Crown(SpriteCanvas c, in ArtPalette pal, bool small)
     {
-        float w = small ? 30f : 40f, top = small ? 2f : 1f, band = small ? 22f : 24f;
+        float w = small ? 30f : 46f, top = 3f, band = small ? 22f : 25f;
         Span<Vector2> crown = stackalloc Vector2[11];
         int n = 0;
         crown[n++] = new Vector2(C - w * 0.5f, band + 8f);
@@ -324,6 +302,24 @@ internal static class EnemyCorePainter
         }
         FillRegularPolygon(c, C, band + 4f, 3.4f, 4, 0f, pal.Glow);
         FillCircle(c, C - 1f, band + 3f, 1f, Color.White);
+    }
+
+    // A band of teeth round the disc: a disc of radius `body` (none for 0) with `count` triangles
+    // standing on the circle of radius `root`, their points at `tip`, leaning by `lean` (0.5 upright).
+    // Each tooth is its own small shape, so only the pixels near it are visited.
+    private static void Teeth(SpriteCanvas c, int count, float body, float root, float tip, float rotation, float lean, in Paint fill, Color outline)
+    {
+        float step = 360f / count;
+        var teeth = new PolygonShape[count];
+        for (int k = 0; k < count; k++)
+        {
+            float a0 = rotation + k * step;
+            teeth[k] = new PolygonShape([Polar(a0, root), Polar(a0 + step * lean, tip), Polar(a0 + step, root)]);
+        }
+        if (body > 0f) Stroke(c, new CircleShape(C, C, body), 2.4f, outline);
+        foreach (var t in teeth) Stroke(c, t, 2.4f, outline);
+        if (body > 0f) Fill(c, new CircleShape(C, C, body), fill);
+        foreach (var t in teeth) Fill(c, t, fill);
     }
 
     private static Vector2 Polar(float degrees, float r)
