@@ -73,8 +73,7 @@ internal static class WeaponPainter
         foreach (var s in studs)
         {
             float dx = s.X < 30f ? -1f : s.X > 34f ? 1f : 0f, dy = dx == 0f ? -1f : 0f;
-            Vector2[] spike = { new(s.X - 3.2f * MathF.Abs(dy) , s.Y - 3.2f * MathF.Abs(dx)), new(s.X + dx * 8f, s.Y + dy * 8f), new(s.X + 3.2f * MathF.Abs(dy), s.Y + 3.2f * MathF.Abs(dx)) };
-            Piece(c, new PolygonShape(spike), Iron, 2f);
+            Spike(c, s.X, s.Y, s.X + dx * 8f, s.Y + dy * 8f, 3.2f, Iron);
         }
         Piece(c, shape, Wood);
         // Grain and knots.
