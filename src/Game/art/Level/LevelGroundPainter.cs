@@ -67,6 +67,8 @@ internal static class LevelGroundPainter
                 // Half the gap between the two nearest centres: distance to the stone's edge.
                 float edge = (MathF.Sqrt(d2) - MathF.Sqrt(d1)) * 0.5f;
                 float grit = 0.6f * Noise(Lattice16, 16, sx / 16f, sy / 16f) + 0.4f * Noise(Lattice64, 64, sx / 4f, sy / 4f);
+                // Broad patches of trodden dirt, so the repeat of the tile does not show.
+                float wear = 0.9f + 0.14f * Noise(Lattice4, 4, sx / 64f, sy / 64f);
                 Color col;
                 if (edge < 1.6f)
                 {
@@ -83,6 +85,7 @@ internal static class LevelGroundPainter
                     tone += 0.06f * lit;
                     col = new Color(stone.R * tone, stone.G * tone, stone.B * tone);
                 }
+                col = new Color(col.R * wear, col.G * wear, col.B * wear);
                 int o = (y * n + x) * 4;
                 px[o] = ToByte(col.R); px[o + 1] = ToByte(col.G); px[o + 2] = ToByte(col.B); px[o + 3] = 255;
             }
@@ -149,7 +152,7 @@ internal static class LevelGroundPainter
     }
 
     // Value noise on lattices that wrap every `period` cells, so the grit tiles with the stones.
-    private static readonly float[] Lattice16 = Lattice(16), Lattice64 = Lattice(64);
+    private static readonly float[] Lattice4 = Lattice(4), Lattice16 = Lattice(16), Lattice64 = Lattice(64);
 
     private static float[] Lattice(int period)
     {
