@@ -90,6 +90,7 @@ public sealed class EndToEndHooks : Behaviour
             : ui.logoPanel != null && ui.logoPanel.GameObject.ActiveSelf ? "logo"
             : ui.gameUI?.overPanel?.IsOpen == true ? "game-over"
             : ui.gameUI?.diePanel?.IsOpen == true ? "death-panel"
+            : ui.coursePanel?.IsCourse == true ? "tutorial"
             : gm.gameStatus == GameStatus.Game ? "match"
             : ui.startUI?.shopPanel?.IsShown == true ? "shop"
             : ui.startUI?.packPanel?.IsShown == true ? "pack"
@@ -123,6 +124,13 @@ public sealed class EndToEndHooks : Behaviour
             State("preview.core", preview.coreSkinIndex);
             State("preview.array", gm.previewWeaponArray?.curWeaponArrayType ?? -1);
             State("preview.swords", gm.previewWeaponArray?.WeaponCount ?? -1);
+        }
+        if (UiManager.Instance?.coursePanel is { IsCourse: true } course)
+        {
+            State("course.step", (int)course.Step);
+            State("course.pickups", course.foodList.Count);
+            State("course.enemies", course.playerList.Count);
+            State("course.textShown", course.m_text?.Content == CoursePanel.str[(int)course.Step] ? 1 : 0);
         }
         if (gm.player is { } hero && gm.gameStatus == GameStatus.Game)
         {

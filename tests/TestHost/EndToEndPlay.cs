@@ -18,18 +18,21 @@ public static class EndToEndPlay
                 + "a banner and full-screen ads one after another",
         };
         tour.AcceptOnlyFromAmong("shop", "ads");
+        var coursePilot = new Option<bool>("--course-pilot") { Description = "Plays the tutorial on the arrow keys (injected into the window's input)" };
         var command = new PlayCommand
         {
-            PrepareHost = (host, parsed) => Attach(host, parsed.GetValue(matchSeconds), parsed.GetValue(heroDiesAfter), parsed.GetValue(levelUpsAfter), parsed.GetValue(tour)),
+            PrepareHost = (host, parsed) => Attach(host, parsed.GetValue(matchSeconds), parsed.GetValue(heroDiesAfter), parsed.GetValue(levelUpsAfter), parsed.GetValue(tour),
+                parsed.GetValue(coursePilot)),
         }.Create();
         command.Options.Add(matchSeconds);
         command.Options.Add(heroDiesAfter);
         command.Options.Add(levelUpsAfter);
         command.Options.Add(tour);
+        command.Options.Add(coursePilot);
         return command;
     }
 
-    private static void Attach(DesktopHost host, int matchSeconds, float? heroDiesAfter, float? levelUpsAfter, string? tour)
+    private static void Attach(DesktopHost host, int matchSeconds, float? heroDiesAfter, float? levelUpsAfter, string? tour, bool coursePilot)
     {
         var channel = new TestChannel(Console.Out);
         var build = host.BuildScene;
@@ -40,6 +43,7 @@ public static class EndToEndPlay
             if (tour == "shop") new Engine.GameObject("ShopTour") { Persistent = true }.AddComponent<ShopTour>();
             else if (tour == "ads") AdLoopHooks.Install();
             else EndToEndHooks.Install(host, channel, matchSeconds, heroDiesAfter ?? -1, levelUpsAfter ?? -1);
+            if (coursePilot) CoursePilot.Install();
         };
         host.ScreenshotSaved += path => channel.Shot(path);
     }

@@ -337,15 +337,7 @@ public partial class Player : Entity
         color = colorAlpha;
         if (HP <= 0)
         {
-            if (MatchHandOver.InCourse)
-            {
-                if (!IsHero)
-                {
-                    MatchHandOver.CoursePlayerDied?.Invoke(this);
-                    Die();
-                }
-                return;
-            }
+            if (FallsInCourse()) return;
             isDie = true;
             DieLogic(bullet.player);
         }
@@ -364,7 +356,7 @@ public partial class Player : Entity
         HP -= weapon.bulletAttack;
         MatchStats.Hits++;
         color = colorAlpha;
-        if (HP <= 0 && !isDie)
+        if (HP <= 0 && !isDie && !FallsInCourse())
         {
             isDie = true;
             DieLogic(weapon.player);
@@ -377,11 +369,26 @@ public partial class Player : Entity
         if (InvincibleTime > 0) { MatchHandOver.InvincibleHit?.Invoke(this); return; }
         HP -= enemy.GetAttack();
         color = colorAlpha;
-        if (HP <= 0 && !isDie)
+        if (HP <= 0 && !isDie && !FallsInCourse())
         {
             isDie = true;
             DieLogic(enemy);
         }
+    }
+
+    /// <summary>
+    /// HP reached 0 during the tutorial, by any kind of hit: the hero does not die there, an enemy
+    /// reports to the tutorial and falls. False outside the tutorial (the match's death follows).
+    /// </summary>
+    private bool FallsInCourse()
+    {
+        if (!MatchHandOver.InCourse) return false;
+        if (!IsHero)
+        {
+            MatchHandOver.CoursePlayerDied?.Invoke(this);
+            Die();
+        }
+        return true;
     }
 
     private void DieLogic(Player? killer)

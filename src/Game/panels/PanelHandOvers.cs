@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>
 /// Connects the match to the panels: installs the panel manager's handlers into the match's
 /// hand-over hooks (death panel, game-over panel, ranking board, hints, kill banner, level strip,
-/// start screen, speed-up). Called once the world's panels are built.
+/// start screen, tutorial, speed-up). Called once the world's panels are built.
 /// </summary>
 public static class PanelHandOvers
 {
@@ -41,6 +41,13 @@ public static class PanelHandOvers
         MatchHandOver.LevelRaised = (type, level) => ui.lvPanel?.UpLevel(type, level, 1000);
         MatchHandOver.PreviewSkinChanged = (core, bullet) => ui.lvPanel?.UpdateSkin(core, bullet);
         MatchHandOver.OpenStartScreen = () => ui.startUI?.OpenPanel(null);
+        if (ui.coursePanel is { } course)
+        {
+            MatchHandOver.OpenTutorial = () => ui.startUI?.OnCourseButtonClick(true);
+            MatchHandOver.IsCourse = () => course.IsCourse;
+            MatchHandOver.CoursePlayerDied = course.PlayerDie;
+            MatchHandOver.CourseFoodEaten = course.OnGetFood;
+        }
         MatchHandOver.AiLevelShown = _ => ui.startUI?.UpdateLevel();
         if (changeTimeScale != null) MatchHandOver.SpeedUp = changeTimeScale.SpeedUp;
         MatchHandOver.SdkDebug = SdkManager.Instance?.isDebug ?? false;

@@ -89,7 +89,7 @@ public sealed class SettingUI : PanelBase
         {
             PlayClick();
             UiManager.Instance?.startUI?.OnCourseButtonClick(true);
-            if (MatchHandOver.OpenTutorial != null) Hide();
+            if (GameManager.Instance?.gameStatus == GameStatus.Course) Hide();
         });
         bgmSlider?.OnValueChanged.AddListener(v =>
         {

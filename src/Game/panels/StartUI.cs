@@ -215,18 +215,21 @@ public sealed class StartUI : PanelBase
         if (IsClickLimit()) return;
     }
 
-    /// <summary>The tutorial start (first launch, or the settings screen's tutorial button).</summary>
+    /// <summary>The tutorial start (first launch, or the settings screen's tutorial button): the start
+    /// screen leaves, the tutorial opens and the game manager makes its hero.</summary>
     public void OnCourseButtonClick(bool isFirst)
     {
         SdkManager.Instance?.SendEvent(GAKey.Button, GAKey.Button_Course);
-        var tutorial = MatchHandOver.OpenTutorial;
-        if (tutorial == null) return; // no tutorial installed its opener: the tap is only counted
+        var course = UiManager.Instance?.coursePanel;
+        var gm = GameManager.Instance;
+        if (course == null || gm == null || course.IsCourse) return;
         if (isFirst)
         {
             AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
             ClosePanel(null);
         }
-        tutorial();
+        course.OpenPanel(null);
+        course.player = gm.CreateCourse();
     }
 
     /// <summary>The answer of the shop's try-by-ad: paid out, the shop grants the tried item; either way the shop can be closed again.</summary>

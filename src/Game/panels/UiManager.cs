@@ -20,6 +20,7 @@ public sealed class UiManager : Behaviour
 
     public Indicator? indicator;
     public StartUI? startUI;
+    public CoursePanel? coursePanel;
     public GameUI? gameUI;
     public GameSettingUI? gameSettingUI;
     public SpeedUpUI? speedUpUI;
@@ -91,6 +92,7 @@ public sealed class UiManager : Behaviour
         FindPanels();
         Util.SetActive(startUI, false);
         Util.SetActive(gameUI, false);
+        if (coursePanel != null && !coursePanel.IsCourse) Util.SetActive(coursePanel, false);
     }
 
     protected override void OnDestroy()
@@ -103,6 +105,7 @@ public sealed class UiManager : Behaviour
         var t = Transform;
         indicator ??= Util.GetComponent<Indicator>(t.Find("indicator"));
         startUI ??= Util.GetComponent<StartUI>(t.Find("startUIPanel"));
+        coursePanel ??= Util.GetComponent<CoursePanel>(t.Find("coursePanel"));
         gameUI ??= Util.GetComponent<GameUI>(t.Find("gameUIPanel"));
         gameSettingUI ??= Util.GetComponent<GameSettingUI>(t.Find("gameSettingUI"));
         speedUpUI ??= Util.GetComponent<SpeedUpUI>(t.Find("speedUpUI"));

@@ -91,7 +91,8 @@ public sealed class AdFormatsWindowTests(GameWindowFixture window)
 
         // Shorter waits than the game's, so the window test is quick; the ads look the same.
         var quick = AdTimings.Desktop with { RewardedSeconds = 2.5, FullScreenSeconds = 3, FullScreenSkipAfter = 1.5, InterstitialCloseAfter = 0.8 };
-        window.Play(() => GameScene.Build(ads: AdSetup.Sandbox with { Seed = 3, Timings = quick }), 5000, (h, _, _) => { host = h; script.Step(); },
+        // A player past the tutorial: start-up ends on the start screen.
+        window.Play(() => { GameData.IsFinishCoursed(); return GameScene.Build(ads: AdSetup.Sandbox with { Seed = 3, Timings = quick }); }, 5000, (h, _, _) => { host = h; script.Step(); },
             windowWidth, windowHeight, finished: () => script.Finished);
 
         Assert.True(script.Finished, "the window stopped at: " + script.Current);

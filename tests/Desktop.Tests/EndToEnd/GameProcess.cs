@@ -20,6 +20,7 @@ internal sealed class GameProcess : IDisposable
     private readonly Dictionary<string, ChannelFact> _widgets = new();
     private readonly List<string> _shots = new();
     private readonly Dictionary<string, int> _states = new();
+    private readonly List<string> _screens = new();
     private string _screen = "";
     private string _focus = "none";
     private int _gold;
@@ -28,9 +29,17 @@ internal sealed class GameProcess : IDisposable
     /// <param name="matchSeconds">Length of every match; 0 keeps the game's own.</param>
     /// <param name="heroDiesAfter">The hero falls this many seconds into the first match; negative: never.</param>
     /// <param name="levelUpsAfter">Two attribute choices are offered this many seconds into the first match; negative: none.</param>
+    /// <param name="firstLaunch">Leaves a fresh data folder as a new player's, so the tutorial opens after the logo;
+    /// otherwise the folder is marked as past the tutorial first, as the player's own "prefs set" would.</param>
     /// <param name="playArgs">More options for play ("--lab").</param>
-    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1, params string[] playArgs)
+    public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1,
+        bool firstLaunch = false, params string[] playArgs)
     {
+        if (!firstLaunch)
+        {
+            var (exit, _, err) = ProgramProcess.Run(ProgramProcess.TestHost, "prefs", "set", "IsFinishCourse", "1", "--int", "--data-dir", dataDir);
+            if (exit != 0) throw new InvalidOperationException("could not mark the tutorial done: " + err);
+        }
         var args = new List<string> { "play", "--seed", "5", "--data-dir", dataDir, "--exit-after", "120" };
         if (matchSeconds > 0) args.AddRange(["--match-seconds", matchSeconds.ToString(CultureInfo.InvariantCulture)]);
         if (heroDiesAfter >= 0) args.AddRange(["--hero-dies-after", heroDiesAfter.ToString(CultureInfo.InvariantCulture)]);
@@ -42,6 +51,9 @@ internal sealed class GameProcess : IDisposable
 
     public string Log => _program.Output + _program.Errors;
 
+    /// <summary>The screens reported so far, in order (a screen reported again after another counts again).</summary>
+    public IReadOnlyList<string> ScreensSeen { get { lock (_gate) return _screens.ToArray(); } }
+
     private void OnLine(string line)
     {
         if (!TestChannel.TryParse(line, out var fact)) return;
@@ -49,7 +61,10 @@ internal sealed class GameProcess : IDisposable
         {
             switch (fact.Kind)
             {
-                case ChannelFactKind.Screen: (_screen, _gold) = (fact.Name, fact.Gold); break;
+                case ChannelFactKind.Screen:
+                    (_screen, _gold) = (fact.Name, fact.Gold);
+                    if (_screens.Count == 0 || _screens[^1] != fact.Name) _screens.Add(fact.Name);
+                    break;
                 case ChannelFactKind.Widget: _widgets[fact.Name] = fact; break;
                 case ChannelFactKind.Shot: _shots.Add(fact.Name); break;
                 case ChannelFactKind.Focus: _focus = fact.Name; break;

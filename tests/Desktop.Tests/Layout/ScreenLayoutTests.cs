@@ -29,6 +29,7 @@ public sealed class ScreenLayoutTests
             "attribute choice", "skins", "skins (formations, locked item selected)", "strengthen", "reward (skin prize)", "reward (gold prize, tester id)",
             "shop", "shop (a core skin selected)", "shop (an owned formation selected)", "shop (colours scrolled)",
             "pack", "pack (a sword skin's strengthen rows)", "pack (backgrounds)",
+            "tutorial (start)", "tutorial (eat)", "tutorial (fight)", "tutorial (finish)",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -170,6 +171,23 @@ public sealed class ScreenLayoutTests
         host.RunFor(0.5);
     }
 
+    /// <summary>A first launch: the tutorial opens after the logo; each step's text has typed in.</summary>
+    private static void OpenTutorial(string screen, HeadlessHost host, GameScene scene)
+    {
+        scene.StartUp();
+        var course = scene.Ui.coursePanel!;
+        Assert.True(host.RunUntil(() => course.IsCourse, 10), "no tutorial on a first launch");
+        var step = screen switch
+        {
+            "tutorial (eat)" => ECourseIndex.Eat,
+            "tutorial (fight)" => ECourseIndex.Fight,
+            "tutorial (finish)" => ECourseIndex.Finish,
+            _ => ECourseIndex.Start,
+        };
+        if (step != ECourseIndex.Start) course.NextStep(step);
+        host.RunFor(CoursePanel.TextTypeTime + 0.5);
+    }
+
     /// <summary>Taps the cell that shows list entry <paramref name="entry"/>.</summary>
     internal static void Tap(SkinListPanel panel, int entry)
     {
@@ -181,6 +199,12 @@ public sealed class ScreenLayoutTests
     {
         var ui = scene.Ui;
         var sdk = scene.Sdk;
+        if (screen.StartsWith("tutorial", StringComparison.Ordinal))
+        {
+            OpenTutorial(screen, host, scene);
+            return;
+        }
+        GameData.IsFinishCoursed(); // past the first launch: start-up opens the start screen
         if (screen == "logo")
         {
             scene.StartUp();

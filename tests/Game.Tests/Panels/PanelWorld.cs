@@ -9,7 +9,8 @@ namespace Game.Tests.Panels;
 /// start-up manager. Analytics go to a recorder; the start screen is reached by <see cref="ToStartScreen"/>.
 /// Ads are the game's own unless the test chooses: the sandbox network's house ads by default (a
 /// reward comes only after an ad is watched, see <see cref="Ads"/>), <see cref="AdSetup.NoAds"/> for
-/// rewards at once, or a sandbox with faults.
+/// rewards at once, or a sandbox with faults. A fresh store starts with the tutorial done, as after
+/// a player's first launch, unless the test asks for a <c>firstLaunch</c>.
 /// </summary>
 internal sealed class PanelWorld
 {
@@ -31,10 +32,11 @@ internal sealed class PanelWorld
 
     /// <summary>With <paramref name="recorder"/> the game makes its own analytics front, which records there.</summary>
     public PanelWorld(int seed = 1, IPreferencesStore? prefs = null, bool startUp = true, bool visuals = false,
-        Engine.Analytics.AnalyticsRecorder? recorder = null, AdSetup? ads = null)
+        Engine.Analytics.AnalyticsRecorder? recorder = null, AdSetup? ads = null, bool firstLaunch = false)
     {
         Host = new HeadlessHost(seed);
         if (prefs != null) Host.Context.Preferences = prefs;
+        if (!firstLaunch) GameData.IsFinishCoursed();
         if (recorder != null) Host.Context.Analytics = recorder;
         AdViewer.MakePictures();
         Scene = GameScene.Build(startUp: false, visuals: visuals, ads: ads ?? AdSetup.Sandbox with { Seed = seed });

@@ -29,6 +29,7 @@ public sealed class GameScene
         var ui = UiLayout.Build();
         ui.gameUI?.BindTimer();
         ui.mapUIController = arena.Map;
+        if (ui.coursePanel != null) ui.coursePanel.mapTemplate = CourseMapTemplate.Create(visuals);
 
 #if DEBUG
         // The frame-rate read-out of debug builds, shown with F3.

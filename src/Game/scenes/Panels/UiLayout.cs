@@ -27,6 +27,7 @@ public static class UiLayout
         var hud = HudLayout.Build(root);
         var lv = BuildLvStrip(root);
         var start = StartScreenLayout.Build(root);
+        var course = CourseLayout.Build(root, null);
         var pause = PauseLayout.BuildPause(root);
         var speed = PauseLayout.BuildSpeedUp(root);
         var coins = BuildCoinBurst(root);
@@ -35,7 +36,7 @@ public static class UiLayout
 
         var ui = new UiManager
         {
-            gameUI = hud, lvPanel = lv, startUI = start, gameSettingUI = pause, speedUpUI = speed,
+            gameUI = hud, lvPanel = lv, startUI = start, coursePanel = course, gameSettingUI = pause, speedUpUI = speed,
             coinRandomGenerateObject = coins, HintPrefabsUI = hint, logoPanel = logo,
             skinloader = root.GameObject.AddComponent<SkinLoader>(),
         };
