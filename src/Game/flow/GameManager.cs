@@ -301,7 +301,8 @@ public sealed class GameManager : Behaviour
         // Every combatant enters at its HP's size: the core only eases towards its size when HP
         // changes, so a rival at full HP would otherwise stay a dot with a dot-sized collider.
         p.ResetHP();
-        if (isHero && GameData.StrengthenWeaponState != 0)
+        // The swords bought for the next match wait for a real one: the tutorial would spend them unseen.
+        if (isHero && gameStatus != GameStatus.Course && GameData.StrengthenWeaponState != 0)
         {
             p.UpWeaponLevel(GameData.StrengthenWeaponState);
             GameData.StrengthenWeaponState = 0;

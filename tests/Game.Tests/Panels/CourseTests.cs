@@ -280,4 +280,24 @@ public sealed class CourseTests
         Assert.True(w.Start.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
     }
+
+    [Fact]
+    public void SwordsBoughtForTheNextMatchAreKeptThroughTheTutorialForIt()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        GameData.StrengthenWeaponState = 3;
+        w.Start.OnSetButtonClick();
+        w.Host.RunFor(0.5);
+        w.Click(w.Start.settingUI!.courseButton!);
+        w.Host.RunFor(0.5);
+        var c = w.Ui.coursePanel!;
+        Assert.True(c.IsCourse);
+        Assert.Equal(3, GameData.StrengthenWeaponState);
+        w.Click(c.btn_No!);
+        w.Host.RunFor(0.5);
+
+        int plain = new PlayerLevelInfo().Init(w.Gm.m_previewInfo.bulletSkinIndex, w.Gm.m_previewInfo.coreSkinIndex, "", 0, false).playerBulletCountLevel;
+        w.StartMatch();
+        Assert.Equal((plain + 3, 0), (w.Gm.player!.m_BulletCountLevel, GameData.StrengthenWeaponState));
+    }
 }
