@@ -1,8 +1,10 @@
+using Desktop.Tests.Launch;
+
 namespace Desktop.Tests.EndToEnd;
 
 /// <summary>
-/// A new player's first launch in the real window: the tutorial opens after the logo and is played
-/// to its end on the arrow keys (injected into the window's input by the test host's pilot), the
+/// A new player's first launch in the real window: the tutorial opens after the logo; cut short, it
+/// opens again from its start on the next launch, and is played to its end on the arrow keys (injected into the window's input by the test host's pilot), the
 /// finish button is clicked with the mouse and the start screen opens; the next launch on the same
 /// progress goes straight to the start screen. Screenshots of every step under the test output's
 /// screenshots/tutorial-*.png.
@@ -15,6 +17,15 @@ public sealed class TutorialEndToEndTests
     {
         using var data = new StoreFolder();
         string workDir = Path.Combine(AppContext.BaseDirectory, "e2e-tutorial");
+        // The first try is cut short halfway through the pickups (the process killed, as a closed window at worst).
+        using (var cut = new GameProcess(data.Path, workDir, firstLaunch: true, playArgs: "--course-pilot"))
+        {
+            cut.WaitForScreen("tutorial");
+            cut.WaitForState("course.pickups", 6);
+        }
+        var (_, saved, _) = ProgramProcess.Run(ProgramProcess.TestHost, "prefs", "list", "--data-dir", data.Path);
+        Assert.DoesNotContain("IsFinishCourse", saved);
+
         using (var game = new GameProcess(data.Path, workDir, firstLaunch: true, playArgs: "--course-pilot"))
         {
             game.WaitForScreen("tutorial");

@@ -23,12 +23,12 @@ public class AnalyticsEventsTests
         public readonly ScriptedAdNetwork Network;
         private int _seen;
 
-        public Play(Action<IPreferencesStore>? prefs = null, EAdsChannel? network = null)
+        public Play(Action<IPreferencesStore>? prefs = null, EAdsChannel? network = null, bool firstLaunch = false)
         {
             Recorder = AnalyticsRecorder.Open(Folder.Path, new AnalyticsOptions { Time = new EngineClockTime() });
             var store = new MemoryPreferencesStore();
             prefs?.Invoke(store);
-            World = new PanelWorld(prefs: store, startUp: false, recorder: Recorder);
+            World = new PanelWorld(prefs: store, startUp: false, recorder: Recorder, firstLaunch: firstLaunch);
             var sdk = World.Sdk;
             Network = sdk.GameObject.AddComponent<ScriptedAdNetwork>();
             if (network is { } n)
@@ -91,12 +91,39 @@ public class AnalyticsEventsTests
         Assert.True(w.Host.RunUntil(() => w.Hud.overPanel!.IsOpen, 3));
     }
 
-    private sealed record Case(string Name, Action<Play> Before, Action<Play> Act, string[] Expected, Func<Play, bool>? Then = null);
+    private sealed record Case(string Name, Action<Play> Before, Action<Play> Act, string[] Expected, Func<Play, bool>? Then = null, bool FirstLaunch = false);
+
+    private static void SkipTutorial(PanelWorld w)
+    {
+        var course = w.Ui.coursePanel!;
+        Assert.True(w.Host.RunUntil(() => course.IsCourse, 10));
+        w.Host.RunFor(0.5);
+        w.Click(course.btn_No!);
+        w.Host.RunFor(0.5);
+    }
 
     private static readonly Case[] Cases =
     {
         new("the start screen opens after start-up", _ => { }, p => p.ToStartScreen(),
             new[] { "start fs-local-momoyu/momoyu", "Progress=Progress_LaunchCount_0" }),
+        new("a first launch opens the tutorial, a page, and counts the launch", _ => { }, p =>
+            {
+                p.World.Scene.StartUp();
+                SkipTutorial(p.World);
+            },
+            new[] { "start fs-local-momoyu/momoyu", "Button=Course", "page+ Page_Course", "Progress=Progress_LaunchCount_0", "page- Page_Course" },
+            p => p.World.Start.GameObject.ActiveSelf, FirstLaunch: true),
+        new("the settings screen's tutorial button opens the tutorial", p => p.ToStartScreen(), p =>
+            {
+                var w = p.World;
+                w.Host.RunFor(0.3);
+                w.Start.OnSetButtonClick();
+                w.Host.RunFor(0.5);
+                w.Click(w.Start.settingUI!.courseButton!);
+                SkipTutorial(w);
+            },
+            new[] { "page+ Page_Setting" }.Concat(Ad("Shouldplay", "Native_Setting", "Native")).Concat(Ad("NotReady", "Native_Setting", "Native"))
+                .Concat(["Button=Course", "page+ Page_Course", "page- Page_Setting", "page- Page_Course"]).ToArray()),
         new("the start button starts a match", p => p.ToStartScreen(), p => p.World.StartMatch(),
             new[] { "Button=StartGame", "Progress=Progress_PlayCount_0" }),
         new("the shop and the pack are pages, each opening on its first tab", p => p.ToStartScreen(), p =>
@@ -179,7 +206,7 @@ public class AnalyticsEventsTests
     public void EachStepRecordsItsEventsInOrder(string step)
     {
         var c = Cases.Single(x => x.Name == step);
-        using var play = new Play();
+        using var play = new Play(firstLaunch: c.FirstLaunch);
         c.Before(play);
         play.Since();
         c.Act(play);
