@@ -331,7 +331,10 @@ public partial class Player : Entity
         if (isDie) { bullet.Delete(); return; }
         if (InvincibleTime > 0) { MatchHandOver.InvincibleHit?.Invoke(this); return; }
         var gm = GameManager.Instance;
-        if (bullet.playerID == PlayerID || gm == null || !gm.hasPlayer(bullet.playerID)) return;
+        if (bullet.playerID == PlayerID || gm == null) return;
+        // A sword whose owner is not in the match (a tutorial enemy's) hurts no one, and is spent
+        // rather than left hanging on its target until its flight time runs out.
+        if (!gm.hasPlayer(bullet.playerID)) { bullet.Delete(); return; }
         HP -= bullet.bulletAttack;
         MatchStats.Hits++;
         color = colorAlpha;

@@ -186,6 +186,7 @@ public sealed class CourseTests
         ReachStep(w, c, ECourseIndex.Fight);
         var hero = c.player!;
         var enemy = c.playerList[0];
+        Bullet? bullet = null;
         void Hit(Player target, Player by)
         {
             target.HP = 1;
@@ -198,7 +199,7 @@ public sealed class CourseTests
                     target.OnTriggerEnterEnemy(by);
                     break;
                 default:
-                    var bullet = WeaponPoolManager.Release(w.Scene.Arena.Templates.HeroProjectile, target.Transform.Position).GetComponent<Bullet>()!;
+                    bullet = WeaponPoolManager.Release(w.Scene.Arena.Templates.HeroProjectile, target.Transform.Position).GetComponent<Bullet>()!;
                     bullet.player = by;
                     bullet.playerID = by.PlayerID;
                     bullet.bulletAttack = 5;
@@ -212,14 +213,13 @@ public sealed class CourseTests
         Assert.False(enemy.GameObject.ActiveSelf);
         Assert.Contains(c.foodList, f => f.isGift);
 
-        // The hero's HP runs out in the tutorial: it stays, and no death panel opens.
-        if (hit != "launched sword") // the enemies' own launched swords do not count: they are not in the match's list
-        {
-            Hit(hero, c.playerList[0]);
-            w.Host.RunFor(GameManager.HeroDeathSeconds + 0.5);
-            Assert.False(hero.isDie || w.Gm.IsHeroDying || w.Hud.diePanel!.IsOpen);
-            Assert.True(CoursePanel.OnMap(hero.Transform.Position));
-        }
+        // The hero's HP runs out in the tutorial: it stays, and no death panel opens. The enemies are the
+        // tutorial's, not the match's: their launched swords are spent on the hero and hurt it not.
+        Hit(hero, c.playerList[0]);
+        if (hit == "launched sword") Assert.Equal((1f, false), (hero.curHP, bullet!.GameObject.ActiveSelf));
+        w.Host.RunFor(GameManager.HeroDeathSeconds + 0.5);
+        Assert.False(hero.isDie || w.Gm.IsHeroDying || w.Hud.diePanel!.IsOpen);
+        Assert.True(CoursePanel.OnMap(hero.Transform.Position));
     }
 
     [Fact]
