@@ -279,6 +279,17 @@ public sealed class CourseTests
         w.Click(c.btn_No!);
         Assert.True(w.Start.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.Menu, w.Gm.gameStatus);
+
+        // Once more, on the same map and pools: a whole first half again, from the circle.
+        w.Host.RunFor(0.5);
+        w.Start.OnSetButtonClick();
+        w.Host.RunFor(0.5);
+        w.Click(settings.courseButton!);
+        w.Host.RunFor(0.5);
+        Assert.Equal(ECourseIndex.Start, c.Step);
+        ReachStep(w, c, ECourseIndex.Fight);
+        Assert.Equal(4, c.playerList.Count);
+        Assert.All(c.playerList, e => Assert.True(e.GameObject.ActiveSelf && !e.isDie && CoursePanel.OnMap(e.Transform.Position)));
     }
 
     [Fact]
