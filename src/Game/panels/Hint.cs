@@ -142,6 +142,16 @@ public sealed class Hint : Behaviour
         _running = Tweens.Sequence().SetTarget(this).SetUpdate(Kind == HintKind.Toast).Append(Text_!.DoFade(0, 0.15f)).OnComplete(Recycle);
     }
 
+    /// <summary>Gone at once, back to the pool (what it said no longer applies).</summary>
+    public void Dismiss()
+    {
+        if (!GameObject.ActiveSelf) return;
+        _running?.Kill();
+        Text_?.KillTweens();
+        Text_?.Transform.KillTweens();
+        Recycle();
+    }
+
     private void Recycle()
     {
         _running = null;

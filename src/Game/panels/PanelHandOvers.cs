@@ -23,7 +23,11 @@ public static class PanelHandOvers
         MatchHandOver.ScoreKill = (killerId, diedId) => ScoreKill(ui, killerId, diedId);
         MatchHandOver.PlayerJoined = (name, id) => ui.gameUI?.ranKing?.AddPlayer(name, id);
         MatchHandOver.RankingCleared = () => ui.gameUI?.ranKing?.ClearRanking();
-        MatchHandOver.MatchStarted = players => ui.InitIndicator(players);
+        MatchHandOver.MatchStarted = players =>
+        {
+            ui.ClearToasts();
+            ui.InitIndicator(players);
+        };
         MatchHandOver.IndicatorsHidden = ui.HideIndicator;
         // A swarm of swords hits many times a second: one "无敌" every 0.4 s reads better than a pile.
         float lastInvincibleHint = float.NegativeInfinity;

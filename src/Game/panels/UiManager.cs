@@ -139,6 +139,18 @@ public sealed class UiManager : Behaviour
 
     public void ToastTips(string message) => ToastTips(Transform, message);
 
+    /// <summary>Takes every toast off the screen at once: a match starts, and what the menus said is over.</summary>
+    public void ClearToasts()
+    {
+        Prune();
+        for (int i = _shown.Count - 1; i >= 0; i--)
+        {
+            if (_shown[i].Kind != HintKind.Toast) continue;
+            _shown[i].Dismiss();
+            _shown.RemoveAt(i);
+        }
+    }
+
     /// <summary>"+n金币" over the hero; gold picked up while it shows adds to the same line.</summary>
     public void HintAddGold(int goldCount)
     {

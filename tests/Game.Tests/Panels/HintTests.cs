@@ -110,4 +110,24 @@ public class HintTests
         }
         Assert.True(texts.IndexOf(StartUI.TooFastToast) > texts.LastIndexOf("返回主页"), "the toast is not drawn over the pause card");
     }
+
+    [Fact]
+    public void AToastFromTheStartScreenIsGoneWhenTheMatchStartsWhileTheMatchsOwnHintsShow()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Ui.ToastTips(SkinListPanel.NotEnoughGold);
+        w.Host.RunFor(0.1);
+        Assert.Contains(SkinListPanel.NotEnoughGold, w.Toasts());
+
+        w.StartMatch(); // about half a second after the toast: it would still show for a while
+        Assert.DoesNotContain(SkinListPanel.NotEnoughGold, w.Toasts());
+        Assert.DoesNotContain(SkinListPanel.NotEnoughGold, w.Host.Context.DrawList.Ui.ToArray().Select(c => c.Text));
+
+        w.Ui.ToastTips(StartUI.TooFastToast); // toasts raised in the match still show
+        w.Ui.HintAddGold(3);
+        w.Host.RunFor(0.2);
+        Assert.Contains(StartUI.TooFastToast, w.Toasts());
+        Assert.Contains("+3金币", w.Toasts());
+    }
 }
