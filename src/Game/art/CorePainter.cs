@@ -28,7 +28,7 @@ internal static class CorePainter
     public static Sprite Paint(int index, string name)
     {
         var pal = ArtPalette.All[PaletteOf(index)];
-        var c = new SpriteCanvas(Size, Size);
+        using var c = new SpriteCanvas(Size, Size);
         SpritePainter.Glow(c, new CircleShape(C, C, Radius), pal.Glow.WithAlpha(0.45f), 9.5f);
         SpritePainter.FillCircle(c, C, C, Radius + 1.5f, pal.Outline);
         SpritePainter.FillCircle(c, C, C, Radius - 0.5f, Engine.Rendering.Painting.Paint.Radial(C - 16f, C - 18f, Radius * 1.6f, pal.Mid, pal.Dark));
@@ -50,7 +50,7 @@ internal static class CorePainter
     public static Sprite PaintEmblem(int index, string name)
     {
         var pal = ArtPalette.All[PaletteOf(index)];
-        var c = new SpriteCanvas(Size, Size);
+        using var c = new SpriteCanvas(Size, Size);
         var light = Engine.Rendering.Painting.Paint.Linear(C, C - 26f, Color.White, C, C + 26f, pal.Glow);
         switch (EmblemOf(index))
         {

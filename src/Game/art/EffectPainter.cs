@@ -23,7 +23,7 @@ internal static class EffectPainter
         float grow = 1f - (1f - t) * (1f - t) * (1f - t);
         float fade = 1f - t;
         const float c0 = ExplosionSize * 0.5f;
-        var c = new SpriteCanvas(ExplosionSize, ExplosionSize);
+        using var c = new SpriteCanvas(ExplosionSize, ExplosionSize);
 
         // Everything stays hot in colour and fades by alpha, so the burst never turns muddy over a dark floor.
         float ball = 10f + 22f * grow, flash = Mathf.Clamp01(1f - t / 0.38f);
@@ -78,7 +78,7 @@ internal static class EffectPainter
     /// </summary>
     public static Sprite Border(string name)
     {
-        var c = new SpriteCanvas(BorderWidth, BorderHeight);
+        using var c = new SpriteCanvas(BorderWidth, BorderHeight);
         // Shapes run past both ends so the strip meets its neighbour without a seam.
         SpritePainter.Fill(c, new RoundedRectShape(-8f, 6f, BorderWidth + 16f, BorderHeight, 0f),
             Engine.Rendering.Painting.Paint.Linear(0, 6f, Color.FromHex(0x34406A), 0, BorderHeight, Color.FromHex(0x141A2E)));
@@ -103,7 +103,7 @@ internal static class EffectPainter
         const float c0 = IconSize * 0.5f, outer = 36f, inner = 18f;
         int sides = (formation % 6) switch { 0 => 0, 1 => 3, 2 => 4, 3 => 5, 4 => 6, _ => 8 };
         bool nested = formation >= 6;
-        var c = new SpriteCanvas(IconSize, IconSize);
+        using var c = new SpriteCanvas(IconSize, IconSize);
         var cyan = Color.FromHex(0x8FE8FF);
         var gold = Color.FromHex(0xFFD45A);
 

@@ -25,7 +25,7 @@ internal static class PickupPainter
         if (kind == 6) return PaintCoin(name, Size, Radius, PixelsPerUnit);
         var baseColor = Color.FromHex(Colors[kind]);
         var dark = SwordPainter.Darken(baseColor, 0.55f);
-        var c = new SpriteCanvas(Size, Size);
+        using var c = new SpriteCanvas(Size, Size);
         SpritePainter.Glow(c, new CircleShape(C, C, Radius), baseColor.WithAlpha(0.55f), 10f);
         SpritePainter.FillCircle(c, C, C, Radius + 1.5f, dark);
         SpritePainter.FillCircle(c, C, C, Radius, Engine.Rendering.Painting.Paint.Radial(C - 10f, C - 12f, Radius * 1.5f, SwordPainter.Brighten(baseColor, 0.45f), SwordPainter.Darken(baseColor, 0.15f)));
@@ -71,7 +71,7 @@ internal static class PickupPainter
         var gold = Color.FromHex(0xFFC83A);
         var deep = Color.FromHex(0xB8741A);
         var brown = Color.FromHex(0x5A3208);
-        var c = new SpriteCanvas(size, size);
+        using var c = new SpriteCanvas(size, size);
         SpritePainter.Glow(c, new CircleShape(c0, c0, radius), gold.WithAlpha(0.5f), 8f * s);
         SpritePainter.FillCircle(c, c0, c0, radius + 1.5f * s, brown);
         SpritePainter.FillCircle(c, c0, c0, radius, Engine.Rendering.Painting.Paint.Radial(c0 - 10f * s, c0 - 12f * s, radius * 1.5f, Color.FromHex(0xFFF2A8), deep));

@@ -24,7 +24,7 @@ internal static class SwordPainter
         var d = SwordDesign.For(index);
         var pal = ArtPalette.All[d.Palette];
         var blade = Blade.Trace(d.Family, d.TipY, BaseY, d.WidthScale);
-        var c = new SpriteCanvas(Width, Height);
+        using var c = new SpriteCanvas(Width, Height);
 
         // Soft halo first, so everything else sits on it.
         SpritePainter.Glow(c, new CapsuleChain(blade.Spine(4), blade.MaxHalfWidth * 0.55f), pal.Glow.WithAlpha(0.42f), 7f);
@@ -50,7 +50,7 @@ internal static class SwordPainter
         var pal = ArtPalette.All[d.Palette];
         const float baseY = 104f;
         var blade = Blade.Trace(d.Family, 8f, baseY, d.WidthScale * 0.62f);
-        var c = new SpriteCanvas(Width, Height);
+        using var c = new SpriteCanvas(Width, Height);
         var spine = blade.Spine(4);
 
         SpritePainter.Glow(c, new CapsuleChain(spine, blade.MaxHalfWidth * 0.8f), pal.Glow.WithAlpha(0.7f), 12f);

@@ -67,7 +67,7 @@ public static class SpritePainter
             for (int i = 0; i + 1 < points.Length; i++) Line(canvas, points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, width, paint, blend);
             return;
         }
-        var mask = new SpriteCanvas(canvas.Width, canvas.Height);
+        using var mask = new SpriteCanvas(canvas.Width, canvas.Height);
         for (int i = 0; i + 1 < points.Length; i++) Line(mask, points[i].X, points[i].Y, points[i + 1].X, points[i + 1].Y, width, Color.White, PaintBlend.Add);
         ApplyMask(canvas, mask, paint, blend);
     }
@@ -84,7 +84,7 @@ public static class SpritePainter
     /// </summary>
     public static Sprite RoundedPanel(string name, int width, int height, float radius, Color fill, Color outline = default, float outlineWidth = 0f, float pixelsPerUnit = 100f)
     {
-        var canvas = new SpriteCanvas(width, height);
+        using var canvas = new SpriteCanvas(width, height);
         var shape = new RoundedRectShape(0, 0, width, height, radius);
         Fill(canvas, shape, fill);
         if (outlineWidth > 0f && outline.A > 0f)
@@ -159,7 +159,7 @@ public static class SpritePainter
     // Lays a paint on the canvas through a white mask's alpha.
     private static void ApplyMask(SpriteCanvas canvas, SpriteCanvas mask, in Paint paint, PaintBlend blend)
     {
-        var m = mask.Data;
+        float[] m = mask.Data, d = canvas.Data;
         int w = canvas.Width;
         for (int y = 0; y < canvas.Height; y++)
             for (int x = 0; x < w; x++)
@@ -169,7 +169,7 @@ public static class SpritePainter
                 if (cov <= 0f) continue;
                 if (cov > 1f) cov = 1f;
                 paint.Sample(x + 0.5f, y + 0.5f, out float r, out float g, out float b, out float a);
-                Blend(canvas.Data, i, r * cov, g * cov, b * cov, a * cov, blend);
+                Blend(d, i, r * cov, g * cov, b * cov, a * cov, blend);
             }
     }
 
