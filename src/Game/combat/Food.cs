@@ -115,7 +115,9 @@ public sealed class Food : Entity
         {
             player.pickupCount++;
             MatchStats.CountPickup(uptype);
-            player.Player_UpLevel(uptype);
+            // Some of the hero's pickups become a level of the player's choosing: one level either way.
+            bool chosenLater = player.IsHero && MatchHandOver.HeroAttributePickup is { } choice && choice(uptype);
+            if (!chosenLater) player.Player_UpLevel(uptype);
             GameManager.Instance?.DestroyFood(this, false);
         }
         followPlayer = null;

@@ -53,6 +53,10 @@ public static class MatchHandOver
     /// <summary>The hero picked up gold (the "+n金币" hint).</summary>
     public static Action<int>? GoldAdded;
 
+    /// <summary>The hero ate an attribute pickup: true when the screens make it a level of the player's
+    /// choosing (the attribute choice panel) instead of that attribute. Null: every pickup raises its own.</summary>
+    public static Func<ERoleUpType, bool>? HeroAttributePickup;
+
     /// <summary>The hero raised an attribute to a level (the level strip's announcement).</summary>
     public static Action<ERoleUpType, int>? LevelRaised;
 
@@ -106,6 +110,7 @@ public static class MatchHandOver
         IndicatorsHidden = null;
         InvincibleHit = null;
         GoldAdded = null;
+        HeroAttributePickup = null;
         LevelRaised = null;
         PreviewSkinChanged = null;
         OpenStartScreen = null;

@@ -21,6 +21,10 @@ public sealed class GameUI : PanelBase
     public RanKing? ranKing;
     /// <summary>The attribute choice panel's template; <see cref="ShowRoleUpLevelPanel"/> makes one from it.</summary>
     public GameObject? roleUpLevelTemplate;
+    /// <summary>Every this many attribute pickups of the hero's in an arena match, one is a choice (0: never).</summary>
+    public int roleUpChoiceEvery = SceneData.RoleUpChoiceEvery;
+
+    private int _attributePickups;
 
     // In a match Esc pauses as the pause button does; the arrows steer, they do not move a focus.
     public override Button? BackButton => pauseButton;
@@ -100,6 +104,24 @@ public sealed class GameUI : PanelBase
     public void ShowRoleUpLevelPanel()
     {
         if (roleUpLevelTemplate != null) RoleUpLevelPanel.Create(roleUpLevelTemplate, Transform);
+    }
+
+    /// <summary>A match starts: its count of the hero's attribute pickups starts again.</summary>
+    public void ResetLevelChoices() => _attributePickups = 0;
+
+    /// <summary>
+    /// The hero ate an attribute pickup in an arena match: every <see cref="roleUpChoiceEvery"/>-th one
+    /// opens (or queues one more choice on) the attribute choice panel and true is returned, so the
+    /// pickup raises nothing by itself. Level mode and coins are left alone.
+    /// </summary>
+    public bool TakeAsChoice(ERoleUpType type)
+    {
+        if (roleUpChoiceEvery <= 0 || roleUpLevelTemplate == null || type > ERoleUpType.AttackScope || !GameObject.ActiveSelf) return false;
+        var gm = GameManager.Instance;
+        if (gm == null || gm.gameStatus != GameStatus.Game) return false;
+        if (++_attributePickups % roleUpChoiceEvery != 0) return false;
+        ShowRoleUpLevelPanel();
+        return true;
     }
 
     public void SetGold(int v)

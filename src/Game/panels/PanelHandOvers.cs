@@ -26,8 +26,10 @@ public static class PanelHandOvers
         MatchHandOver.MatchStarted = players =>
         {
             ui.ClearToasts();
+            ui.gameUI?.ResetLevelChoices();
             ui.InitIndicator(players);
         };
+        MatchHandOver.HeroAttributePickup = type => ui.gameUI != null && ui.gameUI.TakeAsChoice(type);
         MatchHandOver.IndicatorsHidden = ui.HideIndicator;
         // A swarm of swords hits many times a second: one "无敌" every 0.4 s reads better than a pile.
         float lastInvincibleHint = float.NegativeInfinity;

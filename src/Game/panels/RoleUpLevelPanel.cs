@@ -56,6 +56,13 @@ public sealed class RoleUpLevelPanel : Behaviour
     /// <summary>Makes a panel from <paramref name="template"/> under <paramref name="parent"/>, or queues one more choice on the panel showing.</summary>
     public static void Create(GameObject template, Transform parent)
     {
+        // A choice while one waits goes to the panel that shows, without building a copy only to let it go.
+        if (Open is { } open && UpLevel > 0)
+        {
+            UpLevel++;
+            open.ShowLeft();
+            return;
+        }
         var go = GameObject.Instantiate(template, parent);
         go.Name = template.Name;
         go.SetActive(true);

@@ -52,6 +52,12 @@ public static class SceneData
     /// player's see 6, as far as their scan circle reaches.</summary>
     public const float AIMinScope = 3f, AIMaxScope = 6f;
 
+    /// <summary>Every 10th attribute pickup the hero eats in an arena match opens the attribute choice
+    /// instead of raising its own attribute: in simulated matches the hero eats about 80 pickups, so a
+    /// player sees the choice some seven times a match, and it is one level either way, so the hero
+    /// grows no faster than before against its rivals (who eat as they always did).</summary>
+    public const int RoleUpChoiceEvery = 10;
+
     /// <summary>Knock-back: a hit sets the velocity to move-speed × 100 and drag bleeds it off, covering
     /// about speed × 100 ÷ drag = 1 unit at the starting speed — a clear shove, not a teleport.</summary>
     public const float KnockBackDrag = 250f;
