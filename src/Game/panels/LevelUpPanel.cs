@@ -31,7 +31,8 @@ public sealed class LevelUpPanel : PanelBase
     public float timeLimit = 0.12f;
     public float lastClickTime = -1;
 
-    public Button[] tabs = [];
+    /// <summary>The kind tabs in kind order, one group: the one on is the kind shown.</summary>
+    public Toggle[] tabs = [];
     public ScrollList? scrollList;
     /// <summary>The tips row opened under the selected item.</summary>
     public RectTransform? tipsView;
@@ -46,6 +47,13 @@ public sealed class LevelUpPanel : PanelBase
     private static readonly string[] KindNames = ["Bullet", "Core", "SwordArray"];
     private Sequence? _hideLater;
     private bool _waitingPictures;
+    private Action<bool>[] _tabHandlers = [];
+
+    /// <summary>Esc and a gamepad's B leave as the back button does.</summary>
+    public override Button? BackButton => closeSkinButton;
+
+    /// <summary>The keys start on the tab that is on.</summary>
+    public override Selectable? FirstFocus => (uint)curType < (uint)tabs.Length ? tabs[curType] : closeSkinButton;
 
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
@@ -62,12 +70,21 @@ public sealed class LevelUpPanel : PanelBase
         GameData.OpenPackPanelCount = SaturatingMath.Add(GameData.OpenPackPanelCount, 1);
         closeSkinButton?.OnClick.AddListener(OnCloseButtonClick);
         useSkinButton?.OnClick.AddListener(OnUseButtonClick);
-        for (int i = 0; i < tabs.Length; i++)
+        if (_tabHandlers.Length != tabs.Length)
         {
-            int tab = i;
-            tabs[i].OnClick.AddListener(() => OnTabClick(tab));
+            _tabHandlers = new Action<bool>[tabs.Length];
+            for (int i = 0; i < tabs.Length; i++)
+            {
+                int tab = i;
+                _tabHandlers[i] = on => { if (on) OnTabClick(tab); };
+            }
         }
         SelectTab(0);
+        for (int i = 0; i < tabs.Length; i++)
+        {
+            tabs[i].OnValueChanged.RemoveAllListeners();
+            tabs[i].OnValueChanged.AddListener(_tabHandlers[i]);
+        }
         var lv = UiManager.Instance?.lvPanel;
         if (lv != null)
         {
@@ -100,7 +117,7 @@ public sealed class LevelUpPanel : PanelBase
         SdkManager.Instance?.PageEnd(GAKey.Page_LevelUp);
         closeSkinButton?.OnClick.RemoveAllListeners();
         useSkinButton?.OnClick.RemoveAllListeners();
-        foreach (var t in tabs) t.OnClick.RemoveAllListeners();
+        foreach (var t in tabs) t.OnValueChanged.RemoveAllListeners();
     }
 
     public void OnCloseButtonClick()
@@ -124,12 +141,12 @@ public sealed class LevelUpPanel : PanelBase
         curType = Math.Clamp(tab, 0, KindNames.Length - 1);
         for (int i = 0; i < tabs.Length; i++)
         {
+            bool on = i == curType;
+            tabs[i].SetIsOnWithoutNotify(on); // code and a tap end the same: the kind's tab on, the others off
             var label = tabs[i].Transform.Find("Text")?.GetComponent<Text>();
             if (label == null) continue;
-            bool on = i == curType;
             label.FontSize = on ? fontSizeSelected : fontSizeNormal;
             label.Alignment = on ? TextAnchor.MiddleCenter : TextAnchor.LowerCenter;
-            if (tabs[i].GetComponent<Image>() is { } face) face.Color = on ? Color.White : new Color(0.62f, 0.66f, 0.78f, 1);
         }
         LoadItems();
         curSelectedIndex = -1;

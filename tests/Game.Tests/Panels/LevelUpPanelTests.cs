@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Kit;
 using Game;
@@ -20,6 +21,66 @@ public class LevelUpPanelTests
 
     // Rows have no button of their own: a tap on a row reaches the list, which reports the row.
     private static void Choose(LevelUpPanel page, int row) => page.scrollList!.OnItemClick.Invoke(row);
+
+    private static void Tap(PanelWorld w, Key key)
+    {
+        w.Host.PressKey(key);
+        w.Host.Step();
+        w.Host.ReleaseKey(key);
+        w.Host.Step();
+    }
+
+    // Per tab, as drawn now: 1 when it is on and drawn lit, 0 when off and plain ("?" when the two disagree).
+    private static string TabStates(PanelWorld w, LevelUpPanel page)
+    {
+        w.Host.Step();
+        var lit = PanelArt.Button(ButtonStyle.Orange);
+        var drawn = w.Host.Context.DrawList.Ui.ToArray().Where(c => c.Kind == DrawKind.Sprite && ReferenceEquals(c.Sprite, lit)).ToList();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        var states = new char[page.tabs.Length];
+        for (int i = 0; i < page.tabs.Length; i++)
+        {
+            page.tabs[i].RectTransform.GetWorldCorners(corners);
+            Vector3 lo = corners[0], hi = corners[2];
+            bool shown = drawn.Any(c =>
+            {
+                float x = c.X + c.W / 2, y = c.Y + c.H / 2, cx = c.A * x + c.C * y + c.Tx, cy = c.B * x + c.D * y + c.Ty;
+                return cx > lo.X && cx < hi.X && cy > lo.Y && cy < hi.Y;
+            });
+            states[i] = page.tabs[i].IsOn == shown ? (shown ? '1' : '0') : '?';
+        }
+        return new string(states);
+    }
+
+    [Fact]
+    public void TheKindsAreTabsThatShowWhichIsOnAndTakeTheFocusAndTheKeys()
+    {
+        var (w, page) = Open();
+        Assert.Equal("100", TabStates(w, page));
+        var keys = w.Ui.menuKeys!;
+        Tap(w, Key.Down); // the first key shows the ring on the tab that is on
+        Assert.Same(page.tabs[0], keys.Ring.Target);
+        Tap(w, Key.Right);
+        Assert.Same(page.tabs[1], keys.Ring.Target);
+        Tap(w, Key.Enter);
+        Assert.Equal(1, page.curType);
+        Assert.Equal("010", TabStates(w, page));
+        Assert.Equal(SkinTable.CoreCount, page.levelUpItems.Count);
+        Assert.Contains("Button=Shop_ClickTiggle_Core", w.Analytics.Events);
+
+        w.Click(page.tabs[2].RectTransform); // the pointer too
+        Assert.Equal(2, page.curType);
+        Assert.Equal("001", TabStates(w, page));
+        w.Click(page.tabs[2].RectTransform); // the tab that is on stays on
+        Assert.Equal("001", TabStates(w, page));
+
+        page.SelectTab(0); // code chooses a kind the same way
+        Assert.Equal("100", TabStates(w, page));
+        Tap(w, Key.Escape); // and Esc leaves by the back button
+        w.Host.RunFor(0.3);
+        Assert.False(page.IsOpen);
+        Assert.True(w.Start.GameObject.ActiveSelf);
+    }
 
     [Fact]
     public void TheFirstOpeningOwnsItemZeroOfEveryKindAndListsEveryItemWithItsLevels()

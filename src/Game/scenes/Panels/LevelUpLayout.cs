@@ -17,9 +17,7 @@ public static class LevelUpLayout
         PanelText tips;
         Picture list;
         Card card;
-        var tabs = new PanelButton[3];
-        string[] names = ["飞剑", "剑心", "剑阵"];
-        for (int i = 0; i < 3; i++) tabs[i] = new PanelButton("tab" + i, ButtonStyle.Blue, names[i]) { Size = new Vector2(260, 100), FontSize = 40 };
+        Row tabRow;
         var root = new Box("levelUpPanel")
         {
             Parent = parent, Stretch = Axes.Both,
@@ -33,13 +31,19 @@ public static class LevelUpLayout
                     Children =
                     [
                         new Heading("皮肤"),
-                        new Row("tabs") { Spacing = 20, Children = tabs },
+                        tabRow = new Row("tabs") { Spacing = 20 },
                         list = new Picture("list") { Size = new Vector2(ListWidth, ListHeight), Sprite = PanelArt.Card, Sliced = true, Color = new Color(0.04f, 0.06f, 0.14f, 0.6f) },
                         close = new PanelButton("closeSkinButton", ButtonStyle.Gray, "返回") { Size = new Vector2(300, 96), FontSize = 40 },
                     ],
                 },
             ],
         };
+        // Real tabs: one on at a time, the one on drawn lit, each reached by the focus and pressed by Enter.
+        var group = tabRow.GameObject.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = false;
+        string[] names = ["飞剑", "剑心", "剑阵"];
+        var tabs = new Toggle[names.Length];
+        for (int i = 0; i < names.Length; i++) tabs[i] = SkinScreenLayout.Tab(tabRow.RectTransform, "tab" + i, names[i], group, 40, new Vector2(260, 100));
         list.RaycastTarget = true;
         var scroll = list.GameObject.AddComponent<ScrollList>();
 
@@ -65,7 +69,7 @@ public static class LevelUpLayout
         root.Active = false;
         var panel = new LevelUpPanel
         {
-            tabs = [tabs[0].Button, tabs[1].Button, tabs[2].Button], scrollList = scroll, tipsView = tipsView.RectTransform, tipsText = tips.Text,
+            tabs = tabs, scrollList = scroll, tipsView = tipsView.RectTransform, tipsText = tips.Text,
             useSkinButton = use.Button, closeSkinButton = close.Button, card = card.RectTransform, createRow = CreateRow,
         };
         root.GameObject.AddComponent(panel);

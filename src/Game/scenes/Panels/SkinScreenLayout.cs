@@ -69,9 +69,10 @@ public static class SkinScreenLayout
         return card;
     }
 
-    private static Toggle Tab(RectTransform parent, string name, string label, ToggleGroup group, float fontSize)
+    /// <summary>One tab of a group: grey, orange while on, its label at <paramref name="fontSize"/>; <paramref name="size"/> defaults to the skin screens' tab.</summary>
+    public static Toggle Tab(RectTransform parent, string name, string label, ToggleGroup group, float fontSize, Vector2? size = null)
     {
-        var tab = new Picture(name) { Parent = parent, Size = new Vector2(TabWidth, TabHeight), Sprite = PanelArt.Button(ButtonStyle.Gray), Sliced = true, RaycastTarget = true };
+        var tab = new Picture(name) { Parent = parent, Size = size ?? new Vector2(TabWidth, TabHeight), Sprite = PanelArt.Button(ButtonStyle.Gray), Sliced = true, RaycastTarget = true };
         var on = new Decor("On") { Parent = tab.RectTransform, Stretch = Axes.Both, Sprite = PanelArt.Button(ButtonStyle.Orange), Sliced = true };
         _ = new PanelText("Text")
         {
