@@ -59,6 +59,9 @@ public sealed class FontService : IDisposable
         return list;
     }
 
+    /// <summary>How many sizes have been asked for (each rasterises its glyphs on first use).</summary>
+    public int SizeCount => _bySize.Count;
+
     /// <summary>
     /// The font with an em of <paramref name="pixelSize"/> pixels (cached per size). Font sizes in
     /// the game are em sizes, as in most UI toolkits; the rasteriser's own size is the line box

@@ -22,6 +22,7 @@ public sealed class SpriteBatchRenderer : IDisposable
     private readonly SpriteTextureCache _textures;
     private readonly FontService? _fonts;
     private readonly TextLayout _layout = new();
+    private readonly TextSizes _textSizes = new();
     private readonly RasterizerState _rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly Rectangle[] _clipStack = new Rectangle[32];
     private int _clipDepth;
@@ -51,6 +52,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _clipDepth = 0;
         _device.ScissorRectangle = viewport;
+        _textSizes.BeginFrame();
 
         int vw = viewport.Width, vh = viewport.Height;
         _batch.Begin(vw, vh);
@@ -160,14 +162,16 @@ public sealed class SpriteBatchRenderer : IDisposable
         float pixelsPerUnit = m.LinearScale;
         int px = (int)MathF.Round(c.FontSize * pixelsPerUnit);
         if (px < 1) return;
-        var font = _fonts.Get(px);
+        // A size in passing (a panel scaling in) is drawn from a size rasterised already, scaled.
+        int raster = _textSizes.Choose(px);
+        var font = _fonts.Get(raster);
         if (font == null) return;
 
         // Lay out in the font's pixels (y down from the rect's top-left), then map those pixels
         // back through the command's matrix: rotation and scale of the text follow the widget.
         // Upright text (nearly all of it) is laid out in the view's own pixels and put on whole
         // pixels, so every glyph lands 1:1 on the atlas it was rasterised into and stays sharp.
-        bool upright = IsUpright(m) && c.W >= 0 && c.H >= 0;
+        bool upright = IsUpright(m) && c.W >= 0 && c.H >= 0 && raster == px;
         float scaleX, scaleY;
         if (upright)
         {
@@ -178,11 +182,11 @@ public sealed class SpriteBatchRenderer : IDisposable
         }
         else
         {
-            scaleX = scaleY = px / c.FontSize;
+            scaleX = scaleY = raster / c.FontSize;
             _batch.TextTransform = m.Then(new Affine(1f / scaleX, 0, 0, -1f / scaleY, c.X, c.Y + c.H));
         }
         float rectW = MathF.Abs(c.W) * scaleX, rectH = MathF.Abs(c.H) * scaleY;
-        var layout = _layout.Get(font, px, c.Text, c.Wrap ? Math.Max(1, (int)MathF.Floor(rectW)) : 0);
+        var layout = _layout.Get(font, raster, c.Text, c.Wrap ? Math.Max(1, (int)MathF.Floor(rectW)) : 0);
         float layoutScale = scaleX;
 
         float total = layout.Lines.Length * layout.LineHeight;
@@ -194,7 +198,7 @@ public sealed class SpriteBatchRenderer : IDisposable
         bool outline = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
         var outlineColor = Premultiplied(c.OutlineColor);
         float o = c.OutlineWidth * layoutScale;
-        float bold = c.Bold ? MathF.Max(1f, px / 28f) : 0f;
+        float bold = c.Bold ? MathF.Max(1f, raster / 28f) : 0f;
         if (upright) bold = MathF.Round(bold);
 
         for (int i = 0; i < layout.Lines.Length; i++, y += layout.LineHeight)

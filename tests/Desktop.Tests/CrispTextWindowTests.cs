@@ -22,6 +22,34 @@ public sealed class CrispTextWindowTests(GameWindowFixture window)
         Assert.Equal((0, 0), (Mismatch(540, 960), Mismatch(720, 1280)));
     }
 
+    [WindowFact]
+    public void TextScalingInIsRasterisedOnlyAtTheSizeItComesToRestAt()
+    {
+        int before = 0, during = 0, after = 0;
+        Engine.UI.RectTransform? label = null;
+        window.Play(60, (host, s, frame) =>
+        {
+            if (frame == 6) // the scene's own texts have rested by now
+            {
+                var canvas = new CanvasBox("growing") { SortingOrder = 100 }.RectTransform;
+                label = new Label("label") { Parent = canvas, Size = new Vector2(1000, 160), Content = "飞剑", FontSize = 121, Color = Color.White }.RectTransform;
+                label.LocalScale = new Vector3(0.05f, 0.05f, 1);
+                before = host.Fonts!.SizeCount;
+            }
+            if (frame > 6 && frame <= 42) // a slow scale-in: a new size about every frame
+            {
+                float k = 0.05f + 0.95f * (frame - 6) / 36f;
+                label!.LocalScale = new Vector3(k, k, 1);
+            }
+            if (frame == 42) during = host.Fonts!.SizeCount - before;
+            if (frame == 52) after = host.Fonts!.SizeCount - before;
+        });
+        // Over twenty sizes are drawn on the way (each would rasterise the glyphs on the main thread);
+        // only a size held over two frames is made: the resting one, and the few the frame clock repeats.
+        Assert.True(during <= 6, $"{during} sizes were rasterised while the text grew");
+        Assert.True(after <= 7, $"{after} sizes were rasterised in all");
+    }
+
     // Pixels that differ between the two copies, at the best whole-pixel alignment of one over the other.
     private int Mismatch(int width, int height)
     {
@@ -38,7 +66,7 @@ public sealed class CrispTextWindowTests(GameWindowFixture window)
                 Copy(canvas, "a", new Vector2(0, 300));
                 Copy(canvas, "b", new Vector2(0.35f, -299.3f));
             }
-            if (frame == 8)
+            if (frame == 12) // the window has settled at its new size and the text has rested there (it is drawn scaled until then)
             {
                 a = GameWindowFixture.PixelRect(Find("crisp/a"), host.GameView);
                 b = GameWindowFixture.PixelRect(Find("crisp/b"), host.GameView);
