@@ -98,6 +98,8 @@ public sealed class DesktopHost : Game
     public InputMapper InputMapper => _input;
     public FontService? Fonts { get; private set; }
 
+    internal SpriteBatchRenderer? Renderer => _renderer;
+
     /// <summary>The letterboxed game view in back-buffer pixels (origin top-left).</summary>
     public Rectangle GameView { get; private set; } = new(0, 0, 540, 960);
 

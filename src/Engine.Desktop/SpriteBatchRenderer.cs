@@ -36,6 +36,9 @@ public sealed class SpriteBatchRenderer : IDisposable
         _textures = new SpriteTextureCache(device);
     }
 
+    /// <summary>Textures made after drawing had begun, in all (each stalls a software GL): none once every upload comes first.</summary>
+    internal int TexturesMadeWhileDrawing { get; private set; }
+
     /// <summary>Draw calls of the last frame (diagnostics).</summary>
     public int DrawCalls => _batch.DrawCalls;
 
@@ -43,6 +46,10 @@ public sealed class SpriteBatchRenderer : IDisposable
     public void Draw(DrawList list, Rectangle viewport)
     {
         _viewport = viewport;
+        // New pictures are uploaded before anything is drawn: a texture made between draw calls makes
+        // a software GL finish the rendering queued so far first, and costs many times more.
+        UploadNew(list.World);
+        UploadNew(list.Ui);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(BarColor);
         _device.Viewport = new Viewport(viewport);
@@ -76,6 +83,15 @@ public sealed class SpriteBatchRenderer : IDisposable
         _textures.EndFrame();
     }
 
+    private void UploadNew(ReadOnlySpan<DrawCommand> commands)
+    {
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.Sprite && c.Sprite != null && c.Color.A > 0f) _textures.Get(c.Sprite);
+        }
+    }
+
     private void DrawPass(DrawList list, ReadOnlySpan<DrawCommand> commands, Affine pass)
     {
         for (int i = 0; i < commands.Length; i++)
@@ -106,7 +122,9 @@ public sealed class SpriteBatchRenderer : IDisposable
             Quad(_batch.White, m, c.X, c.Y, c.W, c.H, 0, 0, 1, 1, color);
             return;
         }
+        int textures = _textures.Count;
         var tex = _textures.Get(c.Sprite);
+        if (_textures.Count != textures) TexturesMadeWhileDrawing++;
         var s = c.Sprite;
         if (!c.NineSlice || !s.HasBorder)
         {

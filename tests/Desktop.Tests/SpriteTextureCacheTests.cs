@@ -43,6 +43,30 @@ public sealed class SpriteTextureCacheTests(GameWindowFixture window)
         if (failure != null) throw new Xunit.Sdk.XunitException(failure.ToString());
     }
 
+    [WindowFact]
+    public void PicturesThatAppearAreUploadedBeforeAnythingOfTheFrameIsDrawn()
+    {
+        int before = -1, after = -1;
+        window.Play(16, (host, scene, frame) =>
+        {
+            if (frame == 8) // the scene is on the screen by now
+            {
+                before = host.Renderer!.TexturesMadeWhileDrawing;
+                // A row of list cells whose pictures arrive at once, over what the scene draws already.
+                var canvas = new Engine.UI.Kit.CanvasBox("cells") { SortingOrder = 50 }.RectTransform;
+                for (int i = 0; i < 12; i++)
+                    _ = new Engine.UI.Kit.Picture("cell" + i)
+                    {
+                        Parent = canvas, Position = new Engine.Vector2(-400 + 70 * i, 0), Size = new Engine.Vector2(64, 128),
+                        Sprite = Solid("arrived" + i, 64, 128, 0x2040A0u + (uint)i * 0x0A0A00u),
+                    };
+            }
+            if (frame == 14) after = host.Renderer!.TexturesMadeWhileDrawing;
+        });
+        Assert.True(before >= 0 && after >= 0);
+        Assert.Equal(before, after);
+    }
+
     // Runs on the window's thread, where the GL context is current.
     private static void EvictAndReupload(GraphicsDevice device)
     {
