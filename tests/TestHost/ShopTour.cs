@@ -9,8 +9,11 @@ namespace TestHost;
 /// <summary>
 /// `play --tour shop`: once the start screen is up, opens the shop with the list's pictures not yet
 /// painted, scrolls the 92 sword skins down and up at a steady pace, does the same for the core skins,
-/// and closes the window. It prints the longest frame of the opening second, the longest frame and the
-/// 99th percentile while scrolling, and the bytes this thread allocated per frame while scrolling.
+/// then the sword skins once more with every picture painted and uploaded, and closes the window. It
+/// prints the longest frame of the opening second, the longest frame and the 99th percentile while
+/// scrolling, and the bytes this thread allocated per frame while scrolling: the first passes count
+/// the work of pictures seen for the first time (their painting requests and GPU textures), the last
+/// pass only the steady state.
 /// </summary>
 public sealed class ShopTour : Behaviour
 {
@@ -24,6 +27,8 @@ public sealed class ShopTour : Behaviour
     private int _direction = 1;
     private long _allocatedAtStart;
     private int _scrollFrames;
+    private long _warmFrom = -1, _coldBytes;
+    private int _warmFrames;
     private readonly List<(double Ms, int Index, int Phase, double GcMs, int Gen2, double CpuMs)> _all = new(4096);
     private readonly List<double> _cpuOpening = new(), _cpuScrolling = new();
     private double _lastCpu = -1;
@@ -73,9 +78,22 @@ public sealed class ShopTour : Behaviour
                 {
                     _direction = 1;
                     if (_phase == 2) shop.tabs[(int)ShopItemType.Core].IsOn = true;
+                    if (_phase == 3)
+                    {
+                        _coldBytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+                        shop.tabs[(int)ShopItemType.Bullet].IsOn = true;
+                        _warmFrom = -1;
+                    }
                     _phase++;
-                    if (_phase == 4) Report();
                 }
+                return;
+            case 4: // the sword skins again, every picture painted and uploaded: the steady state
+                var again = shop.expandTipsScroll!;
+                if (_warmFrom < 0) { _warmFrom = GC.GetAllocatedBytesForCurrentThread(); _warmFrames = 0; }
+                else _warmFrames++;
+                again.ScrollPosition += _direction * ScrollPerFrame;
+                if (_direction > 0 && again.ScrollPosition >= again.MaxScroll) _direction = -1;
+                else if (_direction < 0 && again.ScrollPosition <= 0) Report();
                 return;
         }
     }
@@ -97,7 +115,8 @@ public sealed class ShopTour : Behaviour
 
     private void Report()
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        long warmBytes = GC.GetAllocatedBytesForCurrentThread() - _warmFrom;
+        long bytes = _coldBytes;
         _scrolling.Sort();
         double p99 = _scrolling.Count == 0 ? 0 : _scrolling[Math.Min(_scrolling.Count - 1, (int)Math.Ceiling(_scrolling.Count * 0.99) - 1)];
         var inv = CultureInfo.InvariantCulture;
@@ -105,6 +124,8 @@ public sealed class ShopTour : Behaviour
             _opening.Max(), _opening.Count, _scrolling[^1], p99, 1000.0 * _scrolling.Count / _scrolling.Sum(), _scrolling.Count, (double)bytes / Math.Max(1, _scrollFrames)));
         var worst = _all.OrderByDescending(f => f.Ms).Take(8).Select(f => string.Format(inv, "{0:0.0} ms at frame {1} (phase {2}, main thread {5:0.0} ms, GC pauses {3:0.0} ms{4})", f.Ms, f.Index, f.Phase, f.GcMs, f.Gen2 > 0 ? ", gen 2" : "", f.CpuMs));
         Console.WriteLine("shop-tour: longest frames " + string.Join(", ", worst));
+        Console.WriteLine(string.Format(inv, "shop-tour: scrolling again with every picture made: {0:0} B allocated per frame over {1} frames",
+            (double)warmBytes / Math.Max(1, _warmFrames), _warmFrames));
         _cpuScrolling.Sort();
         Console.WriteLine(string.Format(inv, "shop-tour: main thread CPU per frame: opening max {0:0.0} ms; scrolling max {1:0.0} ms, p99 {2:0.0} ms, median {3:0.0} ms",
             _cpuOpening.Max(), _cpuScrolling[^1], _cpuScrolling[(int)Math.Ceiling(_cpuScrolling.Count * 0.99) - 1], _cpuScrolling[_cpuScrolling.Count / 2]));
