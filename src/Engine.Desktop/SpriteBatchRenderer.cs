@@ -46,10 +46,14 @@ public sealed class SpriteBatchRenderer : IDisposable
     public void Draw(DrawList list, Rectangle viewport)
     {
         _viewport = viewport;
-        // New pictures are uploaded before anything is drawn: a texture made between draw calls makes
-        // a software GL finish the rendering queued so far first, and costs many times more.
+        _textSizes.BeginFrame();
+        // New pictures and the glyphs of new text go to the GPU before anything is drawn: a texture made
+        // or changed between draw calls makes a software GL finish the rendering queued so far first.
         UploadNew(list.World);
         UploadNew(list.Ui);
+        float ppuWorld = viewport.Height / (2f * MathF.Max(1e-4f, list.CameraOrthographicSize));
+        WarmGlyphs(list.World, ppuWorld, ppuWorld);
+        WarmGlyphs(list.Ui, viewport.Width / MathF.Max(1f, list.CanvasWidth), viewport.Height / MathF.Max(1f, list.CanvasHeight));
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(BarColor);
         _device.Viewport = new Viewport(viewport);
@@ -59,7 +63,6 @@ public sealed class SpriteBatchRenderer : IDisposable
         _device.SamplerStates[0] = SamplerState.LinearClamp;
         _clipDepth = 0;
         _device.ScissorRectangle = viewport;
-        _textSizes.BeginFrame();
 
         int vw = viewport.Width, vh = viewport.Height;
         _batch.Begin(vw, vh);
@@ -81,6 +84,32 @@ public sealed class SpriteBatchRenderer : IDisposable
         _batch.Flush();
         _device.ScissorRectangle = viewport;
         _textures.EndFrame();
+    }
+
+    // Strings laid out once at a size already (their glyphs are in the atlas); cleared when it grows large.
+    private readonly HashSet<(int Size, string Text)> _warmed = new();
+    private GlyphWarmer? _warmer;
+
+    // The glyphs of text new this frame are rasterised before the first draw call, like new pictures.
+    private void WarmGlyphs(ReadOnlySpan<DrawCommand> commands, float scaleX, float scaleY)
+    {
+        if (_fonts == null) return;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Text || string.IsNullOrEmpty(c.Text) || c.FontSize <= 0 || c.Color.A <= 0f) continue;
+            var m = new Affine(c.A * scaleX, c.B * scaleY, c.C * scaleX, c.D * scaleY, 0, 0);
+            int px = (int)MathF.Round(c.FontSize * m.LinearScale);
+            if (px < 1) continue;
+            int raster = _textSizes.Choose(px);
+            if (_warmed.Contains((raster, c.Text))) continue;
+            if (_warmed.Count >= 4096) _warmed.Clear();
+            _warmed.Add((raster, c.Text));
+            var font = _fonts.Get(raster);
+            if (font == null) continue;
+            _warmer ??= new GlyphWarmer(_device);
+            font.DrawText(_warmer, c.Text, XnaVector2.Zero, XnaColor.White);
+        }
     }
 
     private void UploadNew(ReadOnlySpan<DrawCommand> commands)
