@@ -50,7 +50,7 @@ public sealed class RedeemCodeUI : Behaviour
     {
         _showing++;
         _adPending = false;
-        CLogger.LogFormat("today's rewarded ads: {0}", GameData.RewardAdsCount);
+        CLogger.Log(ELoggerLevel.Log, "today's rewarded ads: {0}", GameData.RewardAdsCount);
         if (!IsShown())
         {
             GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Engine;
+using Framework;
 using Game;
 
 namespace Game.Tests.Panels;
@@ -372,6 +373,33 @@ public class GiftScreensTests
         Assert.Equal("b0123456789abc", redeem.inputField!.Text);
         Assert.True(redeem.playAdButton!.GameObject.ActiveSelf);
         Assert.Equal("4", redeem.todayRewardAdCountText!.Content);
+    }
+
+    /// <summary>Today's count goes to the game's own log: silent in a normal run, where the engine still writes its info lines.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheScreenWritesTodaysCountOnlyToTheGamesSwitchedOnLog(bool logOn)
+    {
+        var w = AtStart();
+        GameData.RewardAdsCount = 4;
+        var sink = EngineLog.Sink;
+        var level = EngineLog.MinimumLevel;
+        var lines = new List<string>();
+        try
+        {
+            CLogger.SetEnable(logOn);
+            EngineLog.MinimumLevel = LogLevel.Info;
+            EngineLog.Sink = (_, m) => { lock (lines) lines.Add(m); };
+            OpenRedeem(w);
+        }
+        finally
+        {
+            EngineLog.Sink = sink;
+            CLogger.SetEnable(false);
+            EngineLog.MinimumLevel = level;
+        }
+        Assert.Equal(logOn, lines.Contains("today's rewarded ads: 4"));
     }
 
     /// <summary>A paid play-ad counts one rewarded ad, whether the ads front counts it (a real network) or not (ads skipped).</summary>
