@@ -5,7 +5,7 @@ using Engine.UI.Kit;
 
 namespace AdNetwork.Tests;
 
-/// <summary>Banners at their rectangles, hidden, shown again and refreshed; native cards rendered into an app's view, clipped to it, used up and cleaned.</summary>
+/// <summary>Banners at their rectangles, hidden, shown again and refreshed; native cards rendered into an app's view, fitted to it, used up and cleaned.</summary>
 [Collection("World")]
 public sealed class BannerAndNativeTests
 {
@@ -82,7 +82,7 @@ public sealed class BannerAndNativeTests
     }
 
     [Fact]
-    public void ANativeAdIsUsedUpByItsRenderAndItsPartsAreClippedToTheView()
+    public void ANativeAdIsUsedUpByItsRenderAndItsPartsAreFittedWholeIntoTheView()
     {
         using var w = new NetworkWorld();
         var natives = w.Network.Native;
@@ -101,9 +101,14 @@ public sealed class BannerAndNativeTests
         Assert.False(natives.HasAdReady(N));
         w.Step();
         var card = Assert.Single(w.Network.Overlay!.NativeCards);
-        Assert.Null(card.DislikeButton);
+        // Scaled alike until they reach no further than the view: 600 high into 500, 1175 wide into 1080.
         var cta = (RectTransform)card.Ground.Transform.Parent!.Find("CallToAction")!;
-        Assert.Equal(new Vector2(900, 50), cta.Rect.Size);
+        Assert.Equal(900 * 1080 / 1175f, cta.Rect.Size.X, 0.5f);
+        Assert.Equal(125, cta.Rect.Size.Y, 0.5f);
+        Assert.Equal(0, cta.AnchoredPosition.Y, 0.5f);
+        var dislike = (RectTransform)card.DislikeButton!.Transform;
+        Assert.Equal(1080, dislike.AnchoredPosition.X + dislike.Rect.Size.X, 0.5f);
+        Assert.Equal(500, dislike.AnchoredPosition.Y + dislike.Rect.Size.Y, 0.5f);
 
         natives.RenderAdToScene(N, layout); // used up: nothing more to render
         w.Step();
@@ -167,6 +172,29 @@ public sealed class BannerAndNativeTests
         Assert.Equal(top, c[1].Y, 0.5f);
         float width = (top - bottom) / 500 * 1080;
         Assert.Equal((1080 - width) / 2, c[0].X, 0.5f); // centred
+    }
+
+    /// <summary>A view laid out for another screen (the window changed since) is still shown whole on this one.</summary>
+    [Theory]
+    [InlineData(200, 500, 1080)]    // reaching 200 below the screen: moved up onto it
+    [InlineData(0, 2400, 1080)]     // taller than the screen: made smaller
+    [InlineData(0, 500, 1400)]      // wider than it
+    public void ANativeViewLaidOutForAnotherScreenIsShownWholeOnThisOne(int below, int height, int width)
+    {
+        using var w = new NetworkWorld();
+        w.Network.Native.LoadNative(N, new NativeRequest(width, height));
+        w.RunFor(0.6);
+        int screen = SandboxNetwork.ScreenHeight;
+        w.Network.Native.RenderAdToScene(N, new NativeAdView { View = new NativeElement(0, screen - height + below, width, height, "#ffffff", "#000000", 17) });
+        w.Step(2);
+        var card = Assert.Single(w.Network.Overlay!.NativeCards);
+        Assert.True(card.Visible);
+        Span<Vector3> c = stackalloc Vector3[4];
+        card.RectTransform.GetWorldCorners(c);
+        Assert.InRange(c[0].X, -0.5f, 0.5f + UiScale.CanvasWidth);
+        Assert.InRange(c[0].Y, -0.5f, 0.5f + screen);
+        Assert.InRange(c[2].X, -0.5f, 0.5f + UiScale.CanvasWidth);
+        Assert.InRange(c[2].Y, -0.5f, 0.5f + screen);
     }
 
     [Theory]

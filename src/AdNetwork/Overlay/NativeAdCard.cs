@@ -8,12 +8,13 @@ using Engine.UI.Layout;
 namespace AdNetwork.Overlay;
 
 /// <summary>
-/// A native ad drawn into the app's view layout (<see cref="NativeAdView"/>): each part at its
-/// rectangle, clipped to the view; text sizes are scaled points of three pixels. Unstyled it wears
-/// the layout's colours; with a styled <see cref="AdStyle"/> (one with a
-/// <see cref="AdStyle.NativeGround"/>) it is drawn in the app's own card, buttons and texts, the
-/// "广告" plate on its logo part. The main image and icon come first so the texts sit on top. A
-/// tap on the ad is a click; its dislike button asks to close it.
+/// A native ad drawn into the app's view layout (<see cref="NativeAdView"/>): each part where the
+/// layout puts it, made to fit the view whole and clear of the other parts (<see cref="NativeLayout"/>);
+/// text sizes are scaled points of three pixels, made smaller or cut short to fit their parts
+/// (<see cref="NativeTextFit"/>). Unstyled it wears the layout's colours; with a styled
+/// <see cref="AdStyle"/> (one with a <see cref="AdStyle.NativeGround"/>) it is drawn in the app's
+/// own card, its parts kept inside the card's rim, with the app's buttons and texts and the "广告"
+/// plate on its logo part. A tap on the ad is a click; its dislike button asks to close it.
 /// <para>It never lies on the app's controls (<see cref="SandboxOptions.KeepClearOf"/>) or what else the
 /// app keeps clear (<see cref="SandboxOptions.AlsoKeepClear"/>): each frame
 /// the view, kept in its proportions, is made as large as the room under the lowest control allows
@@ -27,6 +28,8 @@ public sealed class NativeAdCard
     public const float MinScale = 0.4f;
     /// <summary>Canvas units it keeps from the nearest control.</summary>
     public const float ClearMargin = 16;
+    /// <summary>How far inside a styled card's rim its parts are kept, in view pixels.</summary>
+    public const float RimInset = 16;
 
     private readonly NativeRender _render;
     private readonly AdStyle _style;
@@ -34,18 +37,20 @@ public sealed class NativeAdCard
     private readonly Func<Transform?>? _keepClearOf;
     private readonly Func<GameObject, bool>? _alsoKeepClear;
     private readonly Box _root;
+    private readonly Rect[] _fit;
     private readonly PendingPictures _pictures = new();
 
     internal NativeAdCard(SandboxNetwork network, NativeRender render, Transform layer, AdStyle style, SandboxOptions options)
     {
         _render = render;
         _style = style;
-        _styled = style.NativeGround != null;
         _keepClearOf = options.KeepClearOf;
         _alsoKeepClear = options.AlsoKeepClear;
         var layout = render.Layout;
         var creative = render.Creative;
         var view = layout.View;
+        _styled = style.NativeGround != null;
+        _fit = NativeLayout.Fit(layout, _styled ? RimInset : 0);
         _root = new Box("Native") { Parent = layer, Anchor = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(view.Width, view.Height) };
         Place();
 
@@ -53,34 +58,35 @@ public sealed class NativeAdCard
         if (_styled) { ground.Sprite = style.NativeGround; ground.Sliced = true; }
         ground.Button.OnClick.AddListener(() => network.ClickNative(_render));
         Ground = ground.Button;
-        if (layout.MainImage is { } main) PictureIn(Part("MainImage", main, clear: true), creative, creative.Pictures.Count > 1 ? 1 : 0);
-        if (layout.AppIcon is { } icon && Part("AppIcon", icon) is { } iconPart)
+        if (layout.MainImage is { } main) PictureIn(Part("MainImage", NativeLayout.MainImage, main, clear: true), creative, creative.Pictures.Count > 1 ? 1 : 0);
+        if (layout.AppIcon is { } icon && Part("AppIcon", NativeLayout.AppIcon, icon) is { } iconPart)
         {
             if (_styled && style.IconFrame != null) { iconPart.Sprite = style.IconFrame; iconPart.Type = ImageType.Sliced; }
             PictureIn(iconPart, creative, 0);
         }
-        if (layout.Title is { } title) TextIn(Part("Title", title, clear: true), creative.Title, title, style.TextLight, bold: true, wrap: true);
-        if (layout.Description is { } description) TextIn(Part("Description", description, clear: true), creative.Body, description, style.TextMuted, wrap: true);
-        if (layout.CallToAction is { } cta && PartButton("CallToAction", cta, style.Button) is { } button)
+        if (layout.Title is { } title) TextIn(Part("Title", NativeLayout.Title, title, clear: true), creative.Title, title, style.TextLight, TextAnchor.MiddleCenter, bold: true, lines: 2);
+        if (layout.Description is { } description) TextIn(Part("Description", NativeLayout.Description, description, clear: true), creative.Body, description, style.TextMuted, TextAnchor.MiddleLeft, lines: 3);
+        if (layout.CallToAction is { } cta && PartButton("CallToAction", NativeLayout.CallToAction, cta, style.Button) is { } button)
         {
-            TextIn(button, creative.CallToAction, cta, Color.White, bold: true);
+            CaptionOf(button, creative.CallToAction, cta, bold: true);
             button.Button.OnClick.AddListener(() => network.ClickNative(_render));
         }
         if (layout.AdLogo is { } logo)
         {
-            if (_styled && Clip(logo, out var at, out var size))
+            if (_styled && Clip(NativeLayout.AdLogo, out var at, out var size))
             {
                 var tag = AdTag.Make(style, Math.Min(logo.TextSize * PixelsPerPoint, size.Y * 0.6f), size);
                 tag.Parent = _root.RectTransform;
                 tag.Anchor = Vector2.Zero;
                 tag.Pivot = Vector2.Zero;
                 tag.Position = at;
+                if (tag.RectTransform.Find("Text")?.GameObject.GetComponent<Text>() is { } tagText) Refit(tagText, "广告", tagText.FontSize, 1);
             }
-            else TextIn(Part("AdLogo", logo), "广告", logo, Color.White);
+            else TextIn(Part("AdLogo", NativeLayout.AdLogo, logo), "广告", logo, Color.White, TextAnchor.MiddleCenter);
         }
-        if (layout.Dislike is { } dislike && PartButton("Dislike", dislike, style.QuietButton) is { } close)
+        if (layout.Dislike is { } dislike && PartButton("Dislike", NativeLayout.Dislike, dislike, style.QuietButton) is { } close)
         {
-            TextIn(close, "×", dislike, Color.White);
+            CaptionOf(close, "×", dislike);
             close.Button.OnClick.AddListener(() => network.DislikeNative(_render));
             DislikeButton = close.Button;
         }
@@ -118,22 +124,24 @@ public sealed class NativeAdCard
     }
 
     // A view flush with the bottom of the screen it was laid out for stays at the bottom; made
-    // smaller (centred) or moved above the controls when they reach into it.
+    // smaller (centred) or moved above the controls when they reach into it. Laid out for a larger
+    // screen than the one it is on (the window changed since), it is made smaller to stay on it.
     private void Place()
     {
         var v = _render.Layout.View;
         float canvasWidth = UiScale.CanvasWidth, canvasHeight = UiScale.CanvasHeight;
-        float y = canvasHeight - v.Y - v.Height, scale = 1;
+        float scale = Math.Min(1, Math.Min(canvasWidth / Math.Max(1, v.Width), canvasHeight / Math.Max(1, v.Height)));
+        float y = Math.Clamp(canvasHeight - v.Y - v.Height, 0, canvasHeight - v.Height * scale);
         if (_keepClearOf?.Invoke() is { } app && KeptClear(app, out float lowest, out float highest))
         {
             float below = lowest - ClearMargin, above = canvasHeight - highest - ClearMargin;
-            if (y + v.Height > below)
+            if (y + v.Height * scale > below)
             {
-                scale = Math.Min(1, Math.Max(0, below - Math.Max(0, y)) / v.Height);
-                if (scale >= MinScale) y = Math.Max(0, y);
+                float under = Math.Min(scale, Math.Max(0, below - y) / v.Height);
+                if (under >= MinScale) scale = under;
                 else
                 {
-                    scale = Math.Min(1, above / v.Height);
+                    scale = Math.Min(scale, above / v.Height);
                     y = canvasHeight - v.Height * scale;
                 }
             }
@@ -141,8 +149,7 @@ public sealed class NativeAdCard
         bool fits = scale >= MinScale;
         if (_root.Active != fits) _root.Active = fits;
         if (!fits) return;
-        float x = v.X + v.Width * (1 - scale) / 2;
-        if (x + v.Width * scale > canvasWidth) x = (canvasWidth - v.Width * scale) / 2;
+        float x = Math.Clamp(v.X + v.Width * (1 - scale) / 2, 0, Math.Max(0, canvasWidth - v.Width * scale));
         _root.Position = new Vector2(x, y);
         _root.Scale = new Vector3(scale, scale, 1);
     }
@@ -178,18 +185,18 @@ public sealed class NativeAdCard
 
     private Color GroundColor(NativeElement e) => _styled ? Color.White : ColorOf(e.BackgroundColor, Color.White);
 
-    /// <summary>The part's box, clipped to the view; null when nothing of it is inside. Styled, a
+    /// <summary>The part's box where the layout, fitted, puts it; null when it found no room. Styled, a
     /// <paramref name="clear"/> part shows the card through.</summary>
-    private Picture? Part(string name, NativeElement e, bool clear = false)
+    private Picture? Part(string name, int index, NativeElement e, bool clear = false)
     {
-        if (!Clip(e, out var pos, out var size)) return null;
+        if (!Clip(index, out var pos, out var size)) return null;
         var color = !_styled ? ColorOf(e.BackgroundColor, Color.White) : clear ? Color.Clear : _style.Dim;
         return new Picture(name) { Parent = _root.RectTransform, Anchor = Vector2.Zero, Pivot = Vector2.Zero, Position = pos, Size = size, Color = color, RaycastTarget = false };
     }
 
-    private ButtonBox? PartButton(string name, NativeElement e, Func<string, string, ButtonBox> styled)
+    private ButtonBox? PartButton(string name, int index, NativeElement e, Func<string, string, ButtonBox> styled)
     {
-        if (!Clip(e, out var pos, out var size)) return null;
+        if (!Clip(index, out var pos, out var size)) return null;
         var button = _styled ? styled(name, "") : new ButtonBox(name) { Color = ColorOf(e.BackgroundColor, Color.White) };
         button.Parent = _root.RectTransform;
         button.Anchor = Vector2.Zero;
@@ -199,13 +206,13 @@ public sealed class NativeAdCard
         return button;
     }
 
-    private bool Clip(NativeElement e, out Vector2 position, out Vector2 size)
+    // The fitted rectangle runs down from the view's top; the card's y runs up.
+    private bool Clip(int index, out Vector2 position, out Vector2 size)
     {
-        var v = _render.Layout.View;
-        int x0 = Math.Max(0, e.X), y0 = Math.Max(0, e.Y), x1 = Math.Min(v.Width, e.X + e.Width), y1 = Math.Min(v.Height, e.Y + e.Height);
-        position = new Vector2(x0, v.Height - y1);
-        size = new Vector2(x1 - x0, y1 - y0);
-        return x1 > x0 && y1 > y0;
+        var r = _fit[index];
+        position = new Vector2(r.X, _render.Layout.View.Height - r.Y - r.Height);
+        size = new Vector2(r.Width, r.Height);
+        return r.Width > 0 && r.Height > 0;
     }
 
     private void PictureIn(Picture? part, HouseAdCreative creative, int index)
@@ -216,31 +223,34 @@ public sealed class NativeAdCard
         _pictures.Add(p, creative.Pictures[index]);
     }
 
-    private void TextIn(Box? part, string content, NativeElement e, Color styledColor, bool bold = false, bool wrap = false)
+    private void TextIn(Box? part, string content, NativeElement e, Color styledColor, TextAnchor align, bool bold = false, int lines = 1)
     {
         if (part == null) return;
-        var margin = new Padding(6, 2);
-        var box = new Vector2(part.Size.X - margin.Horizontal, part.Size.Y - margin.Vertical);
-        _ = new Label("Text")
+        var label = new Label("Text")
         {
-            Parent = part.RectTransform, Stretch = Axes.Both, Margin = margin, Content = content, FontSize = FitSize(content, e.TextSize * PixelsPerPoint, box, bold, wrap),
-            Color = _styled ? styledColor : ColorOf(e.TextColor, Color.Black), Bold = bold, Wrap = wrap, Align = wrap ? TextAnchor.UpperLeft : TextAnchor.MiddleCenter,
+            Parent = part.RectTransform, Stretch = Axes.Both, Margin = new Padding(6, 2),
+            Color = _styled ? styledColor : ColorOf(e.TextColor, Color.Black), Bold = bold, Align = align,
         };
+        Refit(label.Text, content, e.TextSize * PixelsPerPoint, lines);
     }
 
-    /// <summary>The layout's text size, made smaller (as auto-sizing text does) until the text fits its part.</summary>
-    private static float FitSize(string content, float size, Vector2 box, bool bold, bool wrap)
+    // A button's own caption; styled buttons keep their caption's colour.
+    private void CaptionOf(ButtonBox button, string content, NativeElement e, bool bold = false)
     {
-        var measurer = EngineContext.Current.TextMeasurer;
-        for (; size > 12; size *= 0.92f)
-        {
-            var m = measurer.Measure(content, size);
-            float width = m.X + (bold ? size / 14f : 0);
-            // Wrapped lines break at words and fill less than the width: leave them room.
-            bool fits = wrap ? MathF.Ceiling(width / (box.X * 0.8f)) * size * 1.5f <= box.Y : width <= box.X * 0.95f && size * 1.05f <= box.Y;
-            if (fits) break;
-        }
-        return size;
+        var text = button.LabelText;
+        if (!_styled) { text.Color = ColorOf(e.TextColor, Color.Black); text.Bold = bold; }
+        Refit(text, content, e.TextSize * PixelsPerPoint, 1);
+        button.FontSize = text.FontSize;
+    }
+
+    /// <summary>Shows <paramref name="content"/> in the text's box at the largest size up to <paramref name="size"/> that fits it.</summary>
+    private static void Refit(Text text, string content, float size, int lines)
+    {
+        var box = text.Transform is RectTransform rt ? rt.Size : Vector2.Zero;
+        var (shown, fitted) = NativeTextFit.Fit(content, size, box, 2 * text.OutlineWidth, text.Bold, lines);
+        text.Wrap = false;
+        text.Content = shown;
+        text.FontSize = fitted;
     }
 
     /// <summary>"#RRGGBB" or "#AARRGGBB"; anything else logs and gives <paramref name="fallback"/>.</summary>

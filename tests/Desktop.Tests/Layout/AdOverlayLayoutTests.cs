@@ -10,8 +10,7 @@ namespace Desktop.Tests.Layout;
 /// <summary>
 /// Every house ad of the sandbox network, with every creative, at the common window sizes and
 /// measured with the game's real font: no text leaves its box, nothing lies on what it should not,
-/// nothing hangs off the screen. The native card's parts lie where the layout table puts them
-/// (the main image under its texts, the view clipping what hangs past it).
+/// nothing hangs off the screen (the native card's own rules: <see cref="NativeAdCardLayoutTests"/>).
 /// </summary>
 [Collection("World")]
 public sealed class AdOverlayLayoutTests
@@ -56,9 +55,6 @@ public sealed class AdOverlayLayoutTests
                     .Backdrop("Backdrop").Backdrop("Dim").Backdrop("Ground").Backdrop("View")
                     .Allow("Text", "Tag").Allow("Text", "closeButton").Allow("Text", "actionButton").Allow("Fill", "Progress")
                     .Skip("Stage"); // the video's pictures circle and grow on purpose
-                // The layout table lays the call to action, the description and the dislike button over the main image.
-                if (format == "native") check.Allow("CallToAction", "MainImage").Allow("CallToAction", "Picture").Allow("Text", "Picture").Allow("Text", "CallToAction").Allow("Text", "Dislike")
-                    .Allow("Text", "MainImage").Allow("Description", "MainImage").Allow("Description", "Picture").Allow("Dislike", "MainImage").Allow("Dislike", "Picture");
                 var widgets = check.Visible(root, frame);
                 Assert.True(widgets.Count >= 3, $"only {widgets.Count} widgets for {format}");
                 check.CheckOverlaps(widgets).CheckOnScreen(widgets, frame).CheckTexts(widgets);

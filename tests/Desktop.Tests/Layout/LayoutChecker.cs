@@ -152,14 +152,16 @@ internal sealed class LayoutChecker
         foreach (var w in widgets)
         {
             if (w.Graphic is not Text text) continue;
-            // The window thickens bold strokes by a 28th of the pixel size, at least a pixel.
-            float perPixel = UiScale.AdaptiveMultiple, bold = text.Bold ? MathF.Max(1, text.FontSize / perPixel / 28f) * perPixel : 0;
-            float k = text.FontSize / 48f, extra = 2 * text.OutlineWidth + bold;
+            // The window thickens bold strokes by a 28th of the pixel size, at least a pixel. A
+            // scaled text (a view shown smaller) draws its widths and heights scaled with it.
+            float scaleX = MathF.Abs(text.Transform.LossyScale.X), scaleY = MathF.Abs(text.Transform.LossyScale.Y);
+            float perPixel = UiScale.AdaptiveMultiple, bold = text.Bold ? MathF.Max(1, text.FontSize * scaleX / perPixel / 28f) * perPixel : 0;
+            float k = text.FontSize / 48f, extra = 2 * text.OutlineWidth * scaleX + bold;
             var r = text.Wrap
-                ? _layout.Get(font, 48, text.DisplayText, (int)MathF.Floor((w.Box.Width - extra) / k))
+                ? _layout.Get(font, 48, text.DisplayText, (int)MathF.Floor((w.Box.Width - extra) / (k * scaleX)))
                 : _layout.Get(font, 48, text.DisplayText, 0);
-            float width = r.Width * k + extra;
-            float height = text.Wrap ? r.Lines.Length * r.LineHeight * k : r.Lines.Length * text.FontSize;
+            float width = r.Width * k * scaleX + extra;
+            float height = (text.Wrap ? r.Lines.Length * r.LineHeight * k : r.Lines.Length * text.FontSize) * scaleY;
             if (width > w.Box.Width + Slack) Problems.Add($"the text \"{text.DisplayText}\" is {width:0} wide in {w}");
             if (height > w.Box.Height + Slack) Problems.Add($"the text \"{Short(text.DisplayText)}\" is {height:0} high in {w}");
         }
