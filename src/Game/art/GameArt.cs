@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
 using Engine.Resources;
-using Framework;
 
 namespace Game;
 
@@ -24,27 +22,26 @@ public static class GameArt
     public const int FormationCount = 12;
     public const int PickupKindCount = PickupPainter.KindCount;
 
-    private static readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private static readonly PictureShelf Shelf = new("game art", ResourceStore.Shared);
 
     // Handles by index, so steady callers neither build names nor allocate.
     private static readonly Resource<Sprite>[] _swords, _launched, _cores, _coreObjs, _pickups, _formations, _textures, _floors;
     private static readonly Resource<float[]>[] _patterns;
     private static readonly Resource<Sprite> _coin, _border, _softDot;
     private static readonly Resource<Sprite[]> _explosion;
-    private static readonly Sprite Missing = new("missing", 1, 1);
 
     static GameArt()
     {
         var store = ResourceStore.Shared;
-        _swords = Family(store, "sword/", 92, static i => SwordPainter.Paint(i, "sword-" + i));
-        _launched = Family(store, "launched/", 92, static i => SwordPainter.PaintLaunched(i, "launched-" + i));
-        _cores = Family(store, "core/", 51, static i => CorePainter.Paint(i, "core-" + i));
-        _coreObjs = Family(store, "coreobj/", 51, static i => CorePainter.PaintEmblem(i, "core-obj-" + i));
-        _pickups = Family(store, "pickup/", PickupPainter.KindCount, static i => PickupPainter.Paint(i, "pickup-" + i));
-        _formations = Family(store, "formation/", FormationCount, static i => EffectPainter.FormationIcon(i, "formation-" + i));
+        _swords = Shelf.Family("sword/", 92, static i => SwordPainter.Paint(i, "sword-" + i));
+        _launched = Shelf.Family("launched/", 92, static i => SwordPainter.PaintLaunched(i, "launched-" + i));
+        _cores = Shelf.Family("core/", 51, static i => CorePainter.Paint(i, "core-" + i));
+        _coreObjs = Shelf.Family("coreobj/", 51, static i => CorePainter.PaintEmblem(i, "core-obj-" + i));
+        _pickups = Shelf.Family("pickup/", PickupPainter.KindCount, static i => PickupPainter.Paint(i, "pickup-" + i));
+        _formations = Shelf.Family("formation/", FormationCount, static i => EffectPainter.FormationIcon(i, "formation-" + i));
         // The grain of a background texture, shared by its untinted picture and its floors of every colour.
-        _patterns = Family(store, "floor-pattern/", FloorPainter.TextureCount, FloorPainter.Pattern);
-        _textures = Family(store, "bgtexture/", FloorPainter.TextureCount, static t => FloorPainter.Texture(_patterns[t].Get(), "bg-texture-" + t));
+        _patterns = Shelf.Family("floor-pattern/", FloorPainter.TextureCount, FloorPainter.Pattern);
+        _textures = Shelf.Family("bgtexture/", FloorPainter.TextureCount, static t => FloorPainter.Texture(_patterns[t].Get(), "bg-texture-" + t));
         _floors = new Resource<Sprite>[FloorPainter.TextureCount * FloorPainter.ColorCount];
         for (int t = 0; t < FloorPainter.TextureCount; t++)
             for (int c = 0; c < FloorPainter.ColorCount; c++)
@@ -56,7 +53,7 @@ public static class GameArt
         _coin = store.Register("coin", static () => PickupPainter.PaintCoin("coin", 96, 42f, 96f));
         _border = store.Register("border", static () => EffectPainter.Border("border"));
         _softDot = store.Register("softdot", static () => EffectPainter.SoftDot("soft-dot"));
-        var frames = Family(store, "explosion/", EffectPainter.ExplosionFrameCount, static f => EffectPainter.ExplosionFrame(f, "explosion-" + f));
+        var frames = Shelf.Family("explosion/", EffectPainter.ExplosionFrameCount, static f => EffectPainter.ExplosionFrame(f, "explosion-" + f));
         _explosion = store.Register("explosion", () =>
         {
             var all = new Sprite[frames.Length];
@@ -89,7 +86,7 @@ public static class GameArt
         get
         {
             try { return _explosion.Get(); }
-            catch (ResourceException) { return [Missing]; }
+            catch (ResourceException) { return [Shelf.Missing]; }
         }
     }
 
@@ -136,46 +133,12 @@ public static class GameArt
     }
 
     /// <summary>Paints every picture once on workers, waits for them and logs how long it took.</summary>
-    public static void Warm()
-    {
-        var clock = Stopwatch.StartNew();
-        var names = Names().ToList();
-        try { ResourceStore.Shared.Prefetch(names).Wait(); }
-        catch (AggregateException) { } // each failure is logged by the store
-        CLogger.LogFormat("game art: {0} pictures ready in {1} ms", names.Count, clock.ElapsedMilliseconds);
-    }
+    public static void Warm() => Shelf.Warm(Names());
 
-    private static Resource<TValue>[] Family<TValue>(ResourceStore store, string prefix, int count, Func<int, TValue> make) where TValue : class
-    {
-        var family = new Resource<TValue>[count];
-        for (int i = 0; i < count; i++)
-        {
-            int index = i;
-            family[i] = store.Register(prefix + i, () => make(index));
-        }
-        return family;
-    }
+    private static Sprite Picture(Resource<Sprite> picture) => Shelf.Picture(picture);
 
-    // The made picture in one read; the first ask paints it, and a picture that cannot be painted
-    // (logged by the store) shows as nothing this time and is tried again next time.
-    private static Sprite Picture(Resource<Sprite> picture)
-    {
-        try { return picture.Get(); }
-        catch (ResourceException) { return Missing; }
-    }
+    private static int Checked(int index, int count, string kind) => Shelf.Checked(index, count, kind);
 
     /// <summary>Lets the next out-of-range index of every kind log again (tests).</summary>
-    internal static void ForgetWarnings()
-    {
-        lock (_warned) _warned.Clear();
-    }
-
-    private static int Checked(int index, int count, string kind)
-    {
-        if ((uint)index < (uint)count) return index;
-        bool first;
-        lock (_warned) first = _warned.Add(kind);
-        if (first) CLogger.LogWarningFormat("game art: {0} {1} is out of range 0..{2}, showing 0", kind, index, count - 1);
-        return 0;
-    }
+    internal static void ForgetWarnings() => Shelf.ForgetWarnings();
 }

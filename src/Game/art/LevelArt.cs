@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Rendering;
 using Engine.Resources;
-using Framework;
 
 namespace Game;
 
@@ -18,26 +16,15 @@ public static class LevelArt
     public const int WeaponCount = 14;
     public const int CoreCount = 15;
 
-    private static readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private static readonly PictureShelf Shelf = new("level art", ResourceStore.Shared);
     private static readonly Resource<Sprite>[] _weapons, _cores;
     private static readonly Resource<Sprite> _floor, _border, _hand;
-    private static readonly Sprite Missing = new("missing", 1, 1);
 
     static LevelArt()
     {
         var store = ResourceStore.Shared;
-        _weapons = new Resource<Sprite>[WeaponCount];
-        for (int i = 0; i < WeaponCount; i++)
-        {
-            int index = i;
-            _weapons[i] = store.Register("levelweapon/" + i, () => LevelPainter.Weapon(index, "level-weapon-" + index));
-        }
-        _cores = new Resource<Sprite>[CoreCount];
-        for (int i = 0; i < CoreCount; i++)
-        {
-            int index = i;
-            _cores[i] = store.Register("levelcore/" + i, () => LevelPainter.Core(index, "level-core-" + index));
-        }
+        _weapons = Shelf.Family("levelweapon/", WeaponCount, static i => LevelPainter.Weapon(i, "level-weapon-" + i));
+        _cores = Shelf.Family("levelcore/", CoreCount, static i => LevelPainter.Core(i, "level-core-" + i));
         _floor = store.Register("levelfloor", static () => LevelPainter.Floor("level-floor"));
         _border = store.Register("levelborder", static () => LevelPainter.Border("level-border"));
         _hand = store.Register("levelhand", static () => LevelPainter.Hand("level-hand"));
@@ -84,27 +71,9 @@ public static class LevelArt
     }
 
     /// <summary>Paints every level picture once on workers, waits for them and logs how long it took.</summary>
-    public static void Warm()
-    {
-        var clock = Stopwatch.StartNew();
-        var names = Names().ToList();
-        try { ResourceStore.Shared.Prefetch(names).Wait(); }
-        catch (AggregateException) { } // each failure is logged by the store
-        CLogger.LogFormat("level art: {0} pictures ready in {1} ms", names.Count, clock.ElapsedMilliseconds);
-    }
+    public static void Warm() => Shelf.Warm(Names());
 
-    private static Sprite Picture(Resource<Sprite> picture)
-    {
-        try { return picture.Get(); }
-        catch (ResourceException) { return Missing; }
-    }
+    private static Sprite Picture(Resource<Sprite> picture) => Shelf.Picture(picture);
 
-    private static int Checked(int index, int count, string kind)
-    {
-        if ((uint)index < (uint)count) return index;
-        bool first;
-        lock (_warned) first = _warned.Add(kind);
-        if (first) CLogger.LogWarningFormat("level art: {0} {1} is out of range 0..{2}, showing 0", kind, index, count - 1);
-        return 0;
-    }
+    private static int Checked(int index, int count, string kind) => Shelf.Checked(index, count, kind);
 }
