@@ -135,8 +135,8 @@ internal static class FloorPainter
             }
             default: // clouded stone
             {
-                float n = 0.55f * Noise(Lattice8, 8, x / 32f, y / 32f) + 0.3f * Noise(Lattice16, 16, x / 16f, y / 16f)
-                    + 0.15f * Noise(Lattice32, 32, x / 8f, y / 8f);
+                float n = 0.55f * TileNoise.Noise(Lattice8, 8, x / 32f, y / 32f) + 0.3f * TileNoise.Noise(Lattice16, 16, x / 16f, y / 16f)
+                    + 0.15f * TileNoise.Noise(Lattice32, 32, x / 8f, y / 8f);
                 return 0.86f + 0.14f * n;
             }
         }
@@ -181,33 +181,10 @@ internal static class FloorPainter
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Hash(float a, float b)
-    {
-        uint h = (uint)(int)a * 374761393u + (uint)(int)b * 668265263u;
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
-    }
+    private static float Hash(float a, float b) => TileNoise.Hash((int)a, (int)b, 0);
 
-    // Smooth value noise on a lattice that wraps every `period` cells; lattice values come from a table.
+    // Lattices of the clouded stone, each seeded by its period.
     private static readonly float[] Lattice8 = Lattice(8), Lattice16 = Lattice(16), Lattice32 = Lattice(32);
 
-    private static float[] Lattice(int period)
-    {
-        var l = new float[period * period];
-        for (int j = 0; j < period; j++)
-            for (int i = 0; i < period; i++) l[j * period + i] = Hash(i, j + period * 7);
-        return l;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Noise(float[] lattice, int period, float x, float y)
-    {
-        int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
-        float fx = x - xi, fy = y - yi;
-        float ux = fx * fx * (3f - 2f * fx), uy = fy * fy * (3f - 2f * fy);
-        int x0 = ((xi % period) + period) % period, y0 = ((yi % period) + period) % period;
-        int x1 = (x0 + 1) % period, y1 = (y0 + 1) % period;
-        float a = lattice[y0 * period + x0], b = lattice[y0 * period + x1], c = lattice[y1 * period + x0], d = lattice[y1 * period + x1];
-        return a + (b - a) * ux + (c - a) * uy + (a - b - c + d) * ux * uy;
-    }
+    private static float[] Lattice(int period) => TileNoise.Lattice(period, (i, j) => Hash(i, j + period * 7));
 }

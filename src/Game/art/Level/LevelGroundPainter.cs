@@ -43,8 +43,8 @@ internal static class LevelGroundPainter
         for (int j = 0; j < Cells; j++)
             for (int i = 0; i < Cells; i++)
             {
-                fx[j * Cells + i] = (i + 0.2f + 0.6f * Hash(i, j, 1)) * Cell;
-                fy[j * Cells + i] = (j + 0.2f + 0.6f * Hash(i, j, 2)) * Cell;
+                fx[j * Cells + i] = (i + 0.2f + 0.6f * TileNoise.Hash(i, j, 1)) * Cell;
+                fy[j * Cells + i] = (j + 0.2f + 0.6f * TileNoise.Hash(i, j, 2)) * Cell;
             }
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
@@ -66,9 +66,9 @@ internal static class LevelGroundPainter
                     }
                 // Half the gap between the two nearest centres: distance to the stone's edge.
                 float edge = (MathF.Sqrt(d2) - MathF.Sqrt(d1)) * 0.5f;
-                float grit = 0.6f * Noise(Lattice16, 16, sx / 16f, sy / 16f) + 0.4f * Noise(Lattice64, 64, sx / 4f, sy / 4f);
+                float grit = 0.6f * TileNoise.Noise(Lattice16, 16, sx / 16f, sy / 16f) + 0.4f * TileNoise.Noise(Lattice64, 64, sx / 4f, sy / 4f);
                 // Broad patches of trodden dirt, so the repeat of the tile does not show.
-                float wear = 0.9f + 0.14f * Noise(Lattice4, 4, sx / 64f, sy / 64f);
+                float wear = 0.9f + 0.14f * TileNoise.Noise(Lattice4, 4, sx / 64f, sy / 64f);
                 Color col;
                 if (edge < 1.6f)
                 {
@@ -77,7 +77,7 @@ internal static class LevelGroundPainter
                 else
                 {
                     var stone = Stones[owner % Stones.Length];
-                    float tone = 0.94f + 0.06f * Hash(owner, 7, 3) + 0.07f * (grit - 0.5f);
+                    float tone = 0.94f + 0.06f * TileNoise.Hash(owner, 7, 3) + 0.07f * (grit - 0.5f);
                     // Worn edges: a soft dark rim and a faint lit lip on the side facing up and left.
                     float rim = Mathf.Clamp01((edge - 1.6f) / 4f);
                     float lit = Mathf.Clamp01(1f - (edge - 1.6f) / 3f) * Mathf.Clamp01((ox + oy) / -40f);
@@ -143,34 +143,8 @@ internal static class LevelGroundPainter
 
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Hash(int a, int b, int salt)
-    {
-        uint h = (uint)a * 374761393u + (uint)b * 668265263u + (uint)salt * 2246822519u;
-        h = (h ^ (h >> 13)) * 1274126177u;
-        return ((h ^ (h >> 16)) & 0xFFFF) / 65535f;
-    }
-
-    // Value noise on lattices that wrap every `period` cells, so the grit tiles with the stones.
+    // Grit lattices, salted by their period; they tile with the stones.
     private static readonly float[] Lattice4 = Lattice(4), Lattice16 = Lattice(16), Lattice64 = Lattice(64);
 
-    private static float[] Lattice(int period)
-    {
-        var l = new float[period * period];
-        for (int j = 0; j < period; j++)
-            for (int i = 0; i < period; i++) l[j * period + i] = Hash(i, j, period);
-        return l;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static float Noise(float[] lattice, int period, float x, float y)
-    {
-        int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
-        float fx = x - xi, fy = y - yi;
-        float ux = fx * fx * (3f - 2f * fx), uy = fy * fy * (3f - 2f * fy);
-        int x0 = ((xi % period) + period) % period, y0 = ((yi % period) + period) % period;
-        int x1 = (x0 + 1) % period, y1 = (y0 + 1) % period;
-        float a = lattice[y0 * period + x0], b = lattice[y0 * period + x1], c = lattice[y1 * period + x0], d = lattice[y1 * period + x1];
-        return a + (b - a) * ux + (c - a) * uy + (a - b - c + d) * ux * uy;
-    }
+    private static float[] Lattice(int period) => TileNoise.Lattice(period, (i, j) => TileNoise.Hash(i, j, period));
 }
