@@ -89,14 +89,10 @@ internal static class WeaponPainter
     private static void Sword(SpriteCanvas c, Color glow)
     {
         var blade = Blade.Trace(BladeFamily.Straight, 6f, 94f, 0.95f);
-        Halo(c, new CapsuleChain(blade.Spine(4), blade.MaxHalfWidth * 0.7f), glow);
+        BladeHalo(c, blade, glow);
         Wrap(c, 100f, 120f, 3.4f, Dark);
         Pommel(c, 123.5f, Iron, glow);
-        var body = blade.Body(Height);
-        Stroke(c, body, 2.6f, Dark.Outline);
-        Fill(c, body, P.Linear(32f, 6f, Iron.Light, 32f, 94f, Iron.Mid));
-        Fill(c, blade.RightFacet(Height), Iron.Dark.WithAlpha(0.5f));
-        Fill(c, blade.EdgeBand(1.4f, Height), new Color(1f, 1f, 1f, 0.6f));
+        Steel(c, blade, 2.6f, Dark.Outline, P.Linear(32f, 6f, Iron.Light, 32f, 94f, Iron.Mid), Iron.Dark.WithAlpha(0.5f), 1.4f, new Color(1f, 1f, 1f, 0.6f));
         // A blood groove that glows.
         Fill(c, new CapsuleChain(blade.Ridge(4, 0.22f, 0.92f), 1.2f), Dark.Dark);
         Fill(c, new CapsuleChain(blade.Ridge(4, 0.26f, 0.9f), 0.6f), glow, PaintBlend.Add);
@@ -128,11 +124,7 @@ internal static class WeaponPainter
             float u = i / 6f - 0.5f;
             Line(c, 32f + u * 3f, 44f, 32f + u * 15f, 61f + MathF.Abs(u) * -4f, 1.8f, Color.Lerp(red, Color.FromHex(0xFF7A6A), (i & 1) * 0.5f));
         }
-        var body = head.Body(Height);
-        Stroke(c, body, 2.4f, Iron.Outline);
-        Fill(c, body, P.Linear(32f, 3f, Iron.Light, 32f, 40f, Iron.Mid));
-        Fill(c, head.RightFacet(Height), Iron.Dark.WithAlpha(0.5f));
-        Fill(c, head.EdgeBand(1.2f, Height), new Color(1f, 1f, 1f, 0.6f));
+        Steel(c, head, 2.4f, Iron.Outline, P.Linear(32f, 3f, Iron.Light, 32f, 40f, Iron.Mid), Iron.Dark.WithAlpha(0.5f), 1.2f, new Color(1f, 1f, 1f, 0.6f));
         Piece(c, new RoundedRectShape(28.5f, 38f, 7f, 8f, 2f), Brass, 2f);
     }
 
@@ -255,13 +247,9 @@ internal static class WeaponPainter
     private static void Kunai(SpriteCanvas c, Color glow)
     {
         var blade = Blade.Trace(BladeFamily.Leaf, 6f, 66f, 1.05f);
-        Halo(c, new CapsuleChain(blade.Spine(4), blade.MaxHalfWidth * 0.7f), glow);
+        BladeHalo(c, blade, glow);
         Halo(c, new RingShape(32f, 120f, 8.5f, 3.5f), glow);
-        var body = blade.Body(Height);
-        Stroke(c, body, 2.6f, Dark.Outline);
-        Fill(c, body, P.Linear(32f, 6f, Iron.Light, 32f, 66f, Iron.Mid));
-        Fill(c, blade.RightFacet(Height), Dark.Dark.WithAlpha(0.6f));
-        Fill(c, blade.EdgeBand(1.3f, Height), glow.WithAlpha(0.9f), PaintBlend.Add);
+        Steel(c, blade, 2.6f, Dark.Outline, P.Linear(32f, 6f, Iron.Light, 32f, 66f, Iron.Mid), Dark.Dark.WithAlpha(0.6f), 1.3f, glow.WithAlpha(0.9f), PaintBlend.Add);
         // Cord-wrapped handle and the ring.
         Wrap(c, 68f, 112f, 3.4f, new ArtPalette(0, 0, 0, 0x140A0A, 0, 0, 0, 0xB02A3A, 0));
         var ring = new RingShape(32f, 120f, 6.8f, 3.6f);
@@ -275,14 +263,10 @@ internal static class WeaponPainter
     private static void Sabre(SpriteCanvas c, Color glow)
     {
         var blade = Blade.Trace(BladeFamily.Dao, 4f, 94f, 1.6f);
-        Halo(c, new CapsuleChain(blade.Spine(4), blade.MaxHalfWidth * 0.7f), glow);
+        BladeHalo(c, blade, glow);
         Wrap(c, 102f, 120f, 3.4f, Dark);
         Pommel(c, 123.5f, Brass, glow);
-        var body = blade.Body(Height);
-        Stroke(c, body, 2.6f, Brass.Outline);
-        Fill(c, body, P.Linear(20f, 6f, Iron.Light, 44f, 94f, Iron.Mid));
-        Fill(c, blade.RightFacet(Height), Iron.Dark.WithAlpha(0.5f));
-        Fill(c, blade.EdgeBand(1.6f, Height), new Color(1f, 1f, 1f, 0.7f));
+        Steel(c, blade, 2.6f, Brass.Outline, P.Linear(20f, 6f, Iron.Light, 44f, 94f, Iron.Mid), Iron.Dark.WithAlpha(0.5f), 1.6f, new Color(1f, 1f, 1f, 0.7f));
         // Rings threaded through the spine.
         for (int i = 0; i < 3; i++)
         {
@@ -439,6 +423,21 @@ internal static class WeaponPainter
     // The soft hostile glow a weapon sits on; painted first.
     private static void Halo<T>(SpriteCanvas c, in T shape, Color glow) where T : struct, ISdfShape =>
         SpritePainter.Glow(c, shape, glow.WithAlpha(0.5f), 6f);
+
+    // A traced blade's glow, along its spine.
+    private static void BladeHalo(SpriteCanvas c, Blade blade, Color glow) =>
+        Halo(c, new CapsuleChain(blade.Spine(4), blade.MaxHalfWidth * 0.7f), glow);
+
+    // A traced blade: outlined, its steel lit along the blade, the right facet shaded and a bright edge.
+    private static void Steel(SpriteCanvas c, Blade blade, float outline, Color outlineColor, in Paint steel, Color facet,
+        float edge, Color edgeColor, PaintBlend edgeBlend = PaintBlend.Normal)
+    {
+        var body = blade.Body(Height);
+        Stroke(c, body, outline, outlineColor);
+        Fill(c, body, steel);
+        Fill(c, blade.RightFacet(Height), facet);
+        Fill(c, blade.EdgeBand(edge, Height), edgeColor, edgeBlend);
+    }
 
     // An outlined piece, lit from the upper left and shaded on its right.
     private static void Piece<T>(SpriteCanvas c, in T shape, in ArtPalette m, float outline = 2.4f) where T : struct, ISdfShape
