@@ -91,6 +91,39 @@ public class MoverGeometryTests
     }
 
     [Fact]
+    public void SpawnersWithAWrongTemplateSayWhatTheyLackAndMakeNoMember()
+    {
+        var ellipses = new ElipseRotateManager();
+        WrongTemplate(ellipses, 100, "EllipseRotate", () => ellipses.ellipses.Count);
+        var points = new PointManager();
+        WrongTemplate(points, 10, "PointRotate", () => points.pointRotates.Count);
+        var walkers = new PointRotateManager();
+        WrongTemplate(walkers, 10, "PointRotate", () => walkers.pointRotates.Count);
+    }
+
+    private static void WrongTemplate<TMember>(MemberSpawner<TMember> spawner, int defaultCount, string lacks, Func<int> made)
+        where TMember : Component
+    {
+        Assert.Equal(defaultCount, spawner.count);
+        using var world = TestWorld.Fresh(1, frameTime: 0.02);
+        var log = new List<string>();
+        var old = EngineLog.Sink;
+        EngineLog.Sink = (_, t) => { lock (log) log.Add(t); };
+        try
+        {
+            var plain = new GameObject("plain");
+            plain.SetActive(false);
+            spawner.template = plain;
+            Add("group", spawner);
+            world.Step();
+            spawner.Rebuild();
+        }
+        finally { EngineLog.Sink = old; }
+        Assert.Equal(0, made());
+        Assert.Equal(2, log.Count(l => l.Contains("group: the member template has no " + lacks)));
+    }
+
+    [Fact]
     public void PolygonWalkerTakesOneEdgePerRunSpeedSecondAndTurnsToItsEdge()
     {
         using var world = TestWorld.Fresh(1, frameTime: 0.05);
