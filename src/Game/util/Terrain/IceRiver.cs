@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Physics;
 
 namespace Game;
 
@@ -7,24 +6,14 @@ namespace Game;
 /// Ice: a combatant on it is pushed on along its own move direction by <see cref="speed"/>, so it
 /// slides further than it meant to and turns slowly. A combatant standing still does not slide.
 /// </summary>
-public sealed class IceRiver : Entity
+public sealed class IceRiver : PushingTerrain
 {
     public float speed = 1;
 
-    private readonly List<Player> _pushed = new(8);
-
-    protected override void FixedUpdate() => _pushed.Clear();
-
-    // Stay comes from the second step of a contact on; the first step pushes too.
-    protected override void OnTriggerEnter2D(Collider2D other) => OnTriggerStay2D(other);
-
-    protected override void OnTriggerStay2D(Collider2D other)
+    protected override Vector2 Push(Player p)
     {
-        var p = TerrainLayer.CombatantOf(other);
-        if (p?.rigidBody == null || _pushed.Contains(p)) return;
-        _pushed.Add(p);
         Vector3 d = MoveDirection(p);
-        p.rigidBody.AddForce(new Vector2(d.X, d.Y) * speed);
+        return new Vector2(d.X, d.Y) * speed;
     }
 
     /// <summary>
