@@ -1,4 +1,3 @@
-using Engine.Tweening;
 using Engine.UI;
 
 namespace Game;
@@ -13,15 +12,12 @@ public abstract class AdOfferPanel : PanelBase
     /// <summary>The card that scales in and out.</summary>
     public RectTransform? card;
 
-    private Sequence? _hideLater;
-
     /// <summary>The placement of the native ad shown while it is open.</summary>
     protected abstract EAdsPos NativePos { get; }
 
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
-        _hideLater?.Kill();
-        _hideLater = null;
+        CancelHide();
         base.OpenPanel(openCallBack);
         MarkOpen();
         UiTween.PopIn(card, ShowPanelTime);
@@ -37,8 +33,7 @@ public abstract class AdOfferPanel : PanelBase
         MarkClosed();
         OnClosing();
         UiTween.PopOut(card, ClosePanelTime);
-        _hideLater?.Kill();
-        _hideLater = Tweens.DelayedCall(ClosePanelTime, () => { _hideLater = null; GameObject.SetActive(false); }).SetUpdate(true).SetTarget(this);
+        HideAfter(ClosePanelTime);
         SdkManager.Instance?.HideNative(NativePos);
         SdkManager.Instance?.HideBanner();
         callBack(closeCallBack);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.Resources;
-using Engine.Tweening;
 using Engine.UI;
 using Framework;
 
@@ -45,7 +44,6 @@ public sealed class LevelUpPanel : PanelBase
     private static readonly Color UsingColor = Color.FromHex(0xFFD54A), OwnedColor = Color.FromHex(0x8FE07A), LockedColor = Color.FromHex(0x9DAACC);
     private static readonly Color SelectedRow = Color.FromHex(0xFFD54A).WithAlpha(0.3f), NormalRow = new(1, 1, 1, 0.1f);
     private static readonly string[] KindNames = ["Bullet", "Core", "SwordArray"];
-    private Sequence? _hideLater;
     private bool _waitingPictures;
     private Action<bool>[] _tabHandlers = [];
 
@@ -57,8 +55,7 @@ public sealed class LevelUpPanel : PanelBase
 
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
-        _hideLater?.Kill();
-        _hideLater = null;
+        CancelHide();
         base.OpenPanel(openCallBack);
         MarkOpen();
         UiTween.PopIn(card, ShowPanelTime);
@@ -102,14 +99,11 @@ public sealed class LevelUpPanel : PanelBase
         curCoreId = GameData.CoreSkinIndex;
         curBulletId = GameData.BulletSkin;
         UiTween.PopOut(card, ClosePanelTime);
-        _hideLater?.Kill();
-        _hideLater = Tweens.DelayedCall(ClosePanelTime, () =>
+        HideAfter(ClosePanelTime, () =>
         {
-            _hideLater = null;
-            GameObject.SetActive(false);
             UiManager.Instance?.startUI?.CloseSkinPanel();
             callBack(this.closeCallBack);
-        }).SetUpdate(true).SetTarget(this);
+        });
         GameManager.Instance?.PreviewHeroChangeSkin(GameData.BulletSkin, GameData.CoreSkinIndex, -1);
         AudioManager.Instance?.PlaySound(EAudioType.Btn_Ui);
         if (Follow.Instance != null) Follow.Instance.followDot = Vector3.Zero;

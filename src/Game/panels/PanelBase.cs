@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Tweening;
 using Engine.UI;
 
 namespace Game;
@@ -18,6 +19,7 @@ public class PanelBase : Behaviour, IKeyboardPanel
     public float ClosePanelTime = 0.1f;
 
     private int _opening;
+    private Sequence? _hideLater;
 
     /// <summary>From <see cref="MarkOpen"/> until <see cref="MarkClosed"/>: the time in which ad answers count.</summary>
     public bool IsOpen { get; private set; }
@@ -54,6 +56,28 @@ public class PanelBase : Behaviour, IKeyboardPanel
 
     /// <summary>The panel closed or hid itself: no answer counts until it opens again.</summary>
     protected void MarkClosed() => IsOpen = false;
+
+    /// <summary>Drops a hide still pending from the last close, so a quick reopen stays shown.</summary>
+    protected void CancelHide()
+    {
+        _hideLater?.Kill();
+        _hideLater = null;
+    }
+
+    /// <summary>
+    /// Switches the panel's object off after <paramref name="seconds"/> of real time (its close
+    /// tween), then runs <paramref name="then"/>. A new close or <see cref="CancelHide"/> replaces it.
+    /// </summary>
+    protected void HideAfter(float seconds, Action? then = null)
+    {
+        _hideLater?.Kill();
+        _hideLater = Tweens.DelayedCall(seconds, () =>
+        {
+            _hideLater = null;
+            GameObject.SetActive(false);
+            then?.Invoke();
+        }).SetUpdate(true).SetTarget(this);
+    }
 
     /// <summary>
     /// Shows a rewarded ad at <paramref name="pos"/>. <paramref name="onAnswer"/> runs at most once,

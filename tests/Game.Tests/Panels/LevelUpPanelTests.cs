@@ -170,6 +170,24 @@ public class LevelUpPanelTests
     }
 
     [Fact]
+    public void OpenedAgainWhileClosingItStaysShownAndOnlyTheLastCloseHidesIt()
+    {
+        var (w, page) = Open();
+        int closed = 0;
+        page.ClosePanel(() => closed++);
+        w.Host.Step();
+        page.OpenPanel(null);
+        w.Host.RunFor(0.5);
+        Assert.True(page.GameObject.ActiveSelf && page.IsOpen);
+        Assert.Equal(0, closed);
+
+        page.ClosePanel(() => closed++);
+        w.Host.RunFor(0.5);
+        Assert.False(page.GameObject.ActiveSelf);
+        Assert.Equal(1, closed);
+    }
+
+    [Fact]
     public void TheRowWidgetsShowLevelAndPriceOrTheTopLevelAndReportTheirPlace()
     {
         using var world = TestWorld.Fresh(1);
