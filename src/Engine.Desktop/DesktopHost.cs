@@ -44,13 +44,7 @@ public sealed class DesktopHost : Game
     {
         _options = options ?? new DesktopHostOptions();
         int width = Math.Max(1, _options.WindowWidth), height = Math.Max(1, _options.WindowHeight);
-        if (_options.Placement is { } saved)
-        {
-            (width, height, _restorePosition) = WindowRestore.Fit(saved, SdlNative.DisplayBounds());
-            _fullscreenWanted = saved.Fullscreen;
-        }
-        _placement = new WindowPlacement(_restorePosition?.X ?? 0, _restorePosition?.Y ?? 0, width, height, false);
-        _positionKnown = _restorePosition != null;
+        _placement = new WindowPlacement(0, 0, width, height, false);
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = width,
@@ -66,6 +60,62 @@ public sealed class DesktopHost : Game
 
     private readonly Task<FontService> _fontsLoading;
     private readonly Task<OpenAlAudioDevice> _audioOpening;
+    private Task? _sceneBuilding;
+    private bool _placementApplied;
+    private double _sceneMs;
+
+    /// <summary>
+    /// Opens the window and returns when it closes. The saved placement is waited for here, just
+    /// before the window is made, and the scene is built on a worker while the graphics device is
+    /// created (the world is the worker's alone until the first frame).
+    /// </summary>
+    public new void Run()
+    {
+        ApplySavedPlacement();
+        _sceneBuilding ??= Task.Run(BuildSceneBeside);
+        base.Run();
+    }
+
+    // Size and fullscreen before the device is made, position before the window is first shown: no visible jump.
+    private void ApplySavedPlacement()
+    {
+        if (_placementApplied) return;
+        _placementApplied = true;
+        WindowPlacement? saved = _options.Placement;
+        if (saved == null && _options.PlacementLoading is { } loading)
+        {
+            try { saved = loading.GetAwaiter().GetResult(); }
+            catch (Exception e) { EngineLog.Warning($"reading the window's placement failed, it opens at its default: {e.Message}"); }
+        }
+        if (saved is not { } p) return;
+        var (width, height, position) = WindowRestore.Fit(p, SdlNative.DisplayBounds());
+        _restorePosition = position;
+        _fullscreenWanted = p.Fullscreen;
+        _placement = new WindowPlacement(position?.X ?? 0, position?.Y ?? 0, width, height, false);
+        _positionKnown = position != null;
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+    }
+
+    // Runs on a worker while the main thread makes the graphics device; nothing here may touch it.
+    private void BuildSceneBeside()
+    {
+        long start = Stopwatch.GetTimestamp();
+        var ctx = EngineContext.Current;
+        try
+        {
+            var fonts = _fontsLoading.GetAwaiter().GetResult();
+            ctx.TextMeasurer = new FontTextMeasurer(fonts);
+            ctx.Audio = _audioOpening.GetAwaiter().GetResult();
+            // The view the device will have; the first update measures the real one.
+            var (_, _, w, h) = Letterbox.Fit(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+            ctx.Screen.Width = w;
+            ctx.Screen.Height = h;
+            BuildScene?.Invoke();
+        }
+        catch (Exception e) { EngineLog.Error($"building the scene failed: {e}"); }
+        _sceneMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 
     /// <summary>Runs once when the window, fonts and audio are ready: builds the scene.</summary>
     public Action? BuildScene { get; set; }
@@ -190,6 +240,12 @@ public sealed class DesktopHost : Game
             EngineContext.Current.Input.ReportFocus(false);
         };
         Activated += (_, _) => EngineContext.Current.Input.ReportFocus(true);
+        if (!_placementApplied)
+        {
+            // Run through a plain Game reference: the device exists already, so the size changes now (still unseen).
+            ApplySavedPlacement();
+            Resize(_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight);
+        }
         if (_restorePosition is var (x, y)) Window.Position = new Point(x, y);
         base.Initialize();
         if (_fullscreenWanted) SetFullscreen(true);
@@ -200,18 +256,14 @@ public sealed class DesktopHost : Game
     protected override void LoadContent()
     {
         double t0 = _wall.Elapsed.TotalMilliseconds;
+        // Run through a plain Game reference the host builds the scene here instead.
+        var building = _sceneBuilding ??= Task.Run(BuildSceneBeside);
+        building.GetAwaiter().GetResult();
+        double t1 = _wall.Elapsed.TotalMilliseconds;
         Fonts = _fontsLoading.GetAwaiter().GetResult();
         _renderer = new SpriteBatchRenderer(GraphicsDevice, Fonts);
-        var ctx = EngineContext.Current;
-        ctx.TextMeasurer = new FontTextMeasurer(Fonts);
         Clipboard.Current = new SdlClipboard();
-        double t1 = _wall.Elapsed.TotalMilliseconds;
-        ctx.Audio = _audioOpening.GetAwaiter().GetResult();
-        double t2 = _wall.Elapsed.TotalMilliseconds;
         UpdateGameView();
-        try { BuildScene?.Invoke(); }
-        catch (Exception e) { EngineLog.Error($"building the scene failed: {e}"); }
-        double t3 = _wall.Elapsed.TotalMilliseconds;
         // zero seconds after the first frame is the first frame itself
         if (_options.ScreenshotAfter is <= 0 && _options.ScreenshotPath != null)
         {
@@ -219,7 +271,7 @@ public sealed class DesktopHost : Game
             RequestScreenshot(_options.ScreenshotPath);
         }
         if (_options.ReportFirstFrame)
-            Console.WriteLine($"startup-ms: window {t0:0} fonts {t1 - t0:0} audio {t2 - t1:0} scene {t3 - t2:0}");
+            Console.WriteLine($"startup-ms: window {t0:0} scene {_sceneMs:0} (beside the window; waited {t1 - t0:0})");
     }
 
     protected override void Update(GameTime gameTime)

@@ -12,6 +12,10 @@ public sealed class DesktopHostOptions
     /// still fits the displays connected now. Null: <see cref="WindowWidth"/> × <see cref="WindowHeight"/>, placed by the system.</summary>
     public WindowPlacement? Placement { get; set; }
 
+    /// <summary>A placement still being read (the progress opens while the window is made); used when
+    /// <see cref="Placement"/> is null, waited for just before the window is created.</summary>
+    public Task<WindowPlacement?>? PlacementLoading { get; set; }
+
     /// <summary>Seconds after the first frame when a screenshot goes to <see cref="ScreenshotPath"/> (0: the first frame itself).</summary>
     public double? ScreenshotAfter { get; set; }
     public string? ScreenshotPath { get; set; }

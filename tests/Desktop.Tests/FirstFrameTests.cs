@@ -1,11 +1,14 @@
 using Desktop.Tests.Launch;
+using Engine;
+using Game;
 
 namespace Desktop.Tests;
 
 /// <summary>
 /// The window opens at MonoGame's 800 × 480 and is then resized; a software GL driver keeps the
 /// old drawable until a swap, so a first frame drawn too early covers only the bottom 480 rows.
-/// Runs the game as its own process because the shared test window is long past its first frame.
+/// The saved placement is read while the window is made: it must still be in place by the first
+/// frame. Runs the game as its own process because the shared test window is long past its first frame.
 /// </summary>
 public sealed class FirstFrameTests
 {
@@ -33,5 +36,37 @@ public sealed class FirstFrameTests
         Assert.True(unwrittenTop < topHalf / 100, $"{unwrittenTop} of {topHalf} pixels in the top half were never drawn");
         Assert.True(unwrittenBottom < topHalf / 100, $"{unwrittenBottom} of {topHalf} pixels in the bottom half were never drawn");
         Assert.Equal(png.At(4, png.Height - 4), png.At(4, 4));
+    }
+
+    // The display is 1280 × 1024 (Xvfb's screen); without a window manager a window stays where it is put.
+    [WindowTheory]
+    [InlineData(300, 40, 450, 800, false, 450, 800)]
+    [InlineData(120, 60, 600, 900, true, 1280, 1024)]
+    public void ASavedPlacementIsInPlaceByTheFirstFrame(int x, int y, int width, int height, bool fullscreen, int firstWidth, int firstHeight)
+    {
+        string shot = GameWindowFixture.OutputPath($"first-frame-{width}x{height}{(fullscreen ? "-fullscreen" : "")}.png");
+        File.Delete(shot);
+        using var folder = new StoreFolder();
+        using (var store = SqlitePreferencesStore.Open(folder.Path))
+        {
+            store.SetInt(GameData.WindowXKey, x);
+            store.SetInt(GameData.WindowYKey, y);
+            store.SetInt(GameData.WindowWidthKey, width);
+            store.SetInt(GameData.WindowHeightKey, height);
+            store.SetInt(GameData.WindowFullScreenKey, fullscreen ? 1 : 0);
+        }
+        using (var game = ProgramProcess.Start(ProgramProcess.Game, ["play", "--seed", "3", "--data-dir", folder.Path, "--screenshot-after", "0", shot, "--exit-after", "0"]))
+        {
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)), "the game did not close by itself");
+            Assert.True(game.ExitCode == 0, $"exit code {game.ExitCode}: {game.Errors}");
+        }
+
+        var png = Png.Load(shot);
+        Assert.Equal((firstWidth, firstHeight), (png.Width, png.Height));
+        // The window reports where it really was as it closes: a window opened elsewhere would have saved that.
+        using var saved = SqlitePreferencesStore.Open(folder.Path);
+        int Saved(string key) => saved.TryGetInt(key, out int v) ? v : int.MinValue;
+        Assert.Equal((x, y, width, height, fullscreen ? 1 : 0),
+            (Saved(GameData.WindowXKey), Saved(GameData.WindowYKey), Saved(GameData.WindowWidthKey), Saved(GameData.WindowHeightKey), Saved(GameData.WindowFullScreenKey)));
     }
 }

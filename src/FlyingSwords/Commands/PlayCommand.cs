@@ -130,6 +130,18 @@ public sealed class PlayCommand : ICliCommand
         host.ScreenshotSaved += lab.ShotSaved;
     }
 
+    // The player's progress lives on disk; a store that cannot write says so once and plays on in memory.
+    // Analytics go to analytics.db beside it; its writer opens the file on its own thread.
+    private static (SqlitePreferencesStore Store, Engine.Analytics.AnalyticsRecorder Analytics, WindowPlacement? Placement) OpenProgress(string folder, EngineContext world)
+    {
+        var store = SqlitePreferencesStore.OpenForGame(folder);
+        world.Preferences = store;
+        Game.GameData.Reset();
+        var analytics = Engine.Analytics.AnalyticsRecorder.Open(folder);
+        world.Analytics = analytics;
+        return (store, analytics, Game.GameData.WindowPlacement);
+    }
+
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
     public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
         Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null, bool lab = false)
@@ -143,26 +155,31 @@ public sealed class PlayCommand : ICliCommand
             return 1;
         }
         var world = EngineContext.Reset(seed);
-        // The player's progress lives on disk; a store that cannot write says so once and plays on in memory.
-        using var store = SqlitePreferencesStore.OpenForGame(folder);
-        world.Preferences = store;
-        Game.GameData.Reset();
-        // Analytics go to analytics.db beside the progress; its writer opens the file on its own thread.
-        using var analytics = Engine.Analytics.AnalyticsRecorder.Open(folder);
-        world.Analytics = analytics;
         Game.ApplicationVersion.Current = options.Version;
-        // The window opens where the player left it, and remembers where it goes.
-        options.Placement ??= Game.GameData.WindowPlacement;
-        // Without options the real game starts: logo, start screen, matches.
-        using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build(ads: ads) };
-        if (lab) host.BuildScene = () => BuildLab(host);
-        host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;
-        if (frameStats) host.FrameStats = new FrameStats();
-        prepareHost?.Invoke(host);
-        host.Run();
-        if (host.FrameStats is { } stats) Console.WriteLine(stats.Summary());
-        // Values that waited for a locked file get a last chance; the store names any that never made it.
-        store.Flush(CloseFlushWait);
+        // The progress and the analytics file open on a worker while the window is being made; the
+        // window waits for its saved placement just before it is created, the scene for the rest.
+        var opening = Task.Run(() => OpenProgress(folder, world));
+        options.PlacementLoading = opening.ContinueWith(t => t.GetAwaiter().GetResult().Placement, TaskContinuationOptions.ExecuteSynchronously);
+        try
+        {
+            // Without options the real game starts: logo, start screen, matches.
+            using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build(ads: ads) };
+            if (lab) host.BuildScene = () => BuildLab(host);
+            // The window remembers where it goes.
+            host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;
+            if (frameStats) host.FrameStats = new FrameStats();
+            prepareHost?.Invoke(host);
+            host.Run();
+            if (host.FrameStats is { } stats) Console.WriteLine(stats.Summary());
+        }
+        finally
+        {
+            var (store, analytics, _) = opening.GetAwaiter().GetResult();
+            // Values that waited for a locked file get a last chance; the store names any that never made it.
+            store.Flush(CloseFlushWait);
+            analytics.Dispose();
+            store.Dispose();
+        }
         return 0;
     }
 }
