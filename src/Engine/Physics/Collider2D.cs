@@ -20,8 +20,11 @@ public abstract class Collider2D : Behaviour
     /// <summary>The world this collider is registered with, or null while it takes no part.</summary>
     internal PhysicsWorld? World;
 
-    /// <summary>Looked up when the collider joins the world and again at every step.</summary>
+    /// <summary>Looked up when the collider joins the world and again at a step after the bodies or the hierarchy changed.</summary>
     internal Rigidbody2D? Body;
+
+    /// <summary>The <see cref="PhysicsWorld.BodyLayout"/> that <see cref="Body"/> was looked up in.</summary>
+    internal int BodyLayout = -1;
 
     // The owner never changes once attached: kept here to spare the hot loops two calls per collider.
     internal GameObject? Owner;
@@ -57,6 +60,7 @@ public abstract class Collider2D : Behaviour
         Id = ++_nextId;
         World = null;
         Body = null;
+        BodyLayout = -1;
         Owner = null;
         OwnerTransform = null;
         Moved = false;

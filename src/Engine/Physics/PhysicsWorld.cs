@@ -87,6 +87,15 @@ public sealed class PhysicsWorld
     private Collider2D[] _hits = new Collider2D[64];
     private bool _stepping;
 
+    /// <summary>
+    /// Bumped whenever the answer of a body lookup may change: a body joins or leaves a world, or an
+    /// object changes parent. A collider's body is looked up again only after a bump.
+    /// </summary>
+    internal static int BodyLayout => _bodyLayout;
+    private static int _bodyLayout;
+
+    internal static void BodyLayoutChanged() => Interlocked.Increment(ref _bodyLayout);
+
     public PhysicsWorld()
     {
         for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
@@ -162,6 +171,7 @@ public sealed class PhysicsWorld
         c.World = this;
         c.Owner = c.GameObject;
         c.OwnerTransform = c.Transform;
+        c.BodyLayout = BodyLayout;
         c.Body = FindBody(c);
         c.OwnerTransform.Watch(c);
         MarkMoved(c);
@@ -205,6 +215,7 @@ public sealed class PhysicsWorld
         b.Slot = _bodyCount;
         _bodies[_bodyCount++] = b;
         b.World = this;
+        BodyLayoutChanged();
     }
 
     internal void Unregister(Rigidbody2D b)
@@ -220,6 +231,7 @@ public sealed class PhysicsWorld
         }
         b.World = null;
         b.Slot = -1;
+        BodyLayoutChanged();
     }
 
     /// <summary>The nearest rigid body on the collider's object or above it, if that body takes part.</summary>
@@ -309,14 +321,20 @@ public sealed class PhysicsWorld
         _snapMaxR = 0;
         _oversizedCount = 0;
         _looseCount = 0;
+        int layout = BodyLayout;
         for (int i = 0; i < _count; i++)
         {
             var c = _colliders[i];
             _snap[i] = c;
             WorldCircle(c, out float x, out float y, out float r);
             var go = c.Owner!;
-            // Looked up every step: objects are re-parented under (or away from) bodies at any time.
-            var body = c.Body = FindBody(c);
+            // Objects are re-parented under (or away from) bodies at any time: looked up again after any such change.
+            var body = c.Body;
+            if (c.BodyLayout != layout)
+            {
+                c.BodyLayout = layout;
+                body = c.Body = FindBody(c);
+            }
             byte flags = c.IsTrigger ? FlagTrigger : (byte)0;
             if (body != null && !body.IsKinematic) flags |= FlagDynamic;
             _x[i] = x; _y[i] = y; _r[i] = r;

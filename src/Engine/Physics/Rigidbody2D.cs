@@ -47,6 +47,9 @@ public sealed class Rigidbody2D : Behaviour
     internal override void EngineEnable() => EngineContext.Current.Physics.Register(this);
     internal override void EngineDisable() => World?.Unregister(this);
 
+    // A body that was off still stopped the lookups above it; once gone they reach past it.
+    internal override void EngineDestroy() => PhysicsWorld.BodyLayoutChanged();
+
     protected internal override void OnCloned(Component source)
     {
         base.OnCloned(source);

@@ -78,6 +78,7 @@ public sealed class GameObject
         if (component.IsAttached) throw new InvalidOperationException("component already belongs to an object");
         component.Attach(this);
         _components.Add(component);
+        if (component is Physics.Rigidbody2D) Physics.PhysicsWorld.BodyLayoutChanged();
         if (component is Behaviour b && ActiveInHierarchyCache) Scene.ActivateBehaviour(b);
         return component;
     }
@@ -148,6 +149,7 @@ public sealed class GameObject
     {
         c.Attach(this);
         _components.Add(c);
+        if (c is Physics.Rigidbody2D) Physics.PhysicsWorld.BodyLayoutChanged();
     }
 
     internal void SetActiveSelfSilently(bool value) => _activeSelf = value;

@@ -104,6 +104,7 @@ public class Transform : Component
         if (_parent != null) _parent._children.Remove(this); else scene.RemoveRoot(GameObject);
         _parent = parent;
         if (parent != null) parent._children.Add(this); else scene.AddRoot(GameObject);
+        Physics.PhysicsWorld.BodyLayoutChanged();
         MarkDirty();
         old?.OnChildrenChanged();
         parent?.OnChildrenChanged();
@@ -144,7 +145,11 @@ public class Transform : Component
         _children.Remove(child);
         OnChildrenChanged();
     }
-    internal void DetachFromParentInternal() => _parent = null;
+    internal void DetachFromParentInternal()
+    {
+        _parent = null;
+        Physics.PhysicsWorld.BodyLayoutChanged();
+    }
 
     internal void ResetForClone()
     {
@@ -159,6 +164,7 @@ public class Transform : Component
         GameObject.Scene.RemoveRoot(GameObject);
         _parent = parent;
         parent._children.Add(this);
+        Physics.PhysicsWorld.BodyLayoutChanged();
         MarkDirty();
         parent.OnChildrenChanged();
     }

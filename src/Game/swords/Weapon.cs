@@ -202,23 +202,23 @@ public sealed class Weapon : Entity
         if (target != null)
         {
             direction = owner.lookDir;
-            angleTemp = FacingAngle(direction);
+            angleTemp = owner.Facing(direction, out float cos, out float sin);
             TurnTowards(target.Transform.Position, k);
-            targetPos = MathHelper.GetPointRotatePos(c + startPos, c, angleTemp);
+            targetPos = MathHelper.GetPointRotatePos(c + startPos, c, cos, sin);
         }
         else if (isMove)
         {
             direction = owner.AiMoveFx;
-            angleTemp = FacingAngle(direction);
-            targetPos = MathHelper.GetPointRotatePos(c + startPos, c, angleTemp);
+            angleTemp = owner.Facing(direction, out float cos, out float sin);
+            targetPos = MathHelper.GetPointRotatePos(c + startPos, c, cos, sin);
             TurnTowards(targetPos, k);
         }
         else
         {
             direction = owner.AiMoveFx;
-            angleTemp = FacingAngle(direction);
+            angleTemp = owner.Facing(direction, out float cos, out float sin);
             Vector3 e = MathHelper.Ellipse(3 * scale, scale, curAngle, rotateAngle);
-            targetPos = MathHelper.GetPointRotatePos(c + e, c, angleTemp);
+            targetPos = MathHelper.GetPointRotatePos(c + e, c, cos, sin);
             TurnTowards(targetPos, k);
             curAngle = SpeedUp(curAngle, runSpeed, reverse, true);
             if (!rotationReverse)

@@ -81,6 +81,47 @@ public class RigidbodyTests
         Assert.Equal(1, rec.Enters);
     }
 
+    // The body is looked up again only after something that could change it: each change between two steps must be seen.
+    [Fact]
+    public void AColliderFollowsEveryChangeOfTheBodyItBelongsTo()
+    {
+        using var world = World();
+        var grand = new GameObject("grand");
+        var grandBody = grand.AddComponent<Rigidbody2D>();
+        var parent = new GameObject("parent");
+        parent.Transform.SetParent(grand.Transform);
+        var core = Circle("core", 0, 0);
+        core.Transform.SetParent(parent.Transform);
+        var seen = new List<string?>();
+        void StepAndLook()
+        {
+            world.Step();
+            seen.Add(core.AttachedRigidbody?.GameObject.Name);
+        }
+
+        StepAndLook();
+        var parentBody = parent.AddComponent<Rigidbody2D>();
+        StepAndLook();
+        parentBody.Enabled = false; // an off body still holds its colliders (they are on no body)
+        StepAndLook();
+        GameObject.Destroy(parentBody);
+        world.Step(); // destroys are carried out at the end of the frame
+        StepAndLook();
+        core.Transform.SetParent(null);
+        StepAndLook();
+        core.Transform.SetParent(grand.Transform);
+        StepAndLook();
+        grandBody.Enabled = false;
+        StepAndLook();
+        grandBody.Enabled = true;
+        StepAndLook();
+        var copy = GameObject.Instantiate(parent.Transform.Parent!.GameObject);
+        copy.Transform.GetChild(1).SetParent(parent.Transform); // the copy's core, under the first body-less parent
+        StepAndLook();
+
+        Assert.Equal(new[] { "grand", "parent", null, "grand", null, "grand", null, "grand", "grand" }, seen);
+    }
+
     [Fact]
     public void ADynamicBodyIsPushedOutOfASolidColliderAndStopsClosingOnIt()
     {

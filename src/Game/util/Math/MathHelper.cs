@@ -136,9 +136,15 @@ public static class MathHelper
     /// <summary>center + (position − center) turned by angle degrees about z.</summary>
     public static Vector3 GetPointRotatePos(Vector3 position, Vector3 center, float angle)
     {
-        float r = angle * PI_180, c = MathF.Cos(r), s = MathF.Sin(r);
+        float r = angle * PI_180;
+        return GetPointRotatePos(position, center, MathF.Cos(r), MathF.Sin(r));
+    }
+
+    /// <summary>As above with the angle's cosine and sine (in radians: angle · <see cref="PI_180"/>) worked out already.</summary>
+    public static Vector3 GetPointRotatePos(Vector3 position, Vector3 center, float cos, float sin)
+    {
         Vector3 d = position - center;
-        return new Vector3(center.X + c * d.X - s * d.Y, center.Y + s * d.X + c * d.Y, center.Z + d.Z);
+        return new Vector3(center.X + cos * d.X - sin * d.Y, center.Y + sin * d.X + cos * d.Y, center.Z + d.Z);
     }
 
     /// <summary>center + (position − center) turned by angle degrees about an arbitrary axis.</summary>
