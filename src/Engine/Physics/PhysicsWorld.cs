@@ -325,7 +325,8 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _count; i++)
         {
             var c = _colliders[i];
-            _snap[i] = c;
+            // Mostly the same objects as last step: a compare is cheaper than a checked, barriered store.
+            if (!ReferenceEquals(_snap[i], c)) _snap[i] = c;
             WorldCircle(c, out float x, out float y, out float r);
             var go = c.Owner!;
             // Objects are re-parented under (or away from) bodies at any time: looked up again after any such change.
@@ -338,8 +339,8 @@ public sealed class PhysicsWorld
             byte flags = c.IsTrigger ? FlagTrigger : (byte)0;
             if (body != null && !body.IsKinematic) flags |= FlagDynamic;
             _x[i] = x; _y[i] = y; _r[i] = r;
-            _owner[i] = go;
-            _body[i] = body;
+            if (!ReferenceEquals(_owner[i], go)) _owner[i] = go;
+            if (!ReferenceEquals(_body[i], body)) _body[i] = body;
             _layer[i] = go.Layer;
             if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
             {

@@ -198,9 +198,9 @@ public sealed class Scene
         _pendingStart.Clear();
     }
 
-    internal void RunUpdate() => _update.Run(static b => b.CallUpdate());
-    internal void RunFixedUpdate() => _fixed.Run(static b => b.CallFixedUpdate());
-    internal void RunLateUpdate() => _late.Run(static b => b.CallLateUpdate());
+    internal void RunUpdate() => _update.Run();
+    internal void RunFixedUpdate() => _fixed.Run();
+    internal void RunLateUpdate() => _late.Run();
 
     // ---- queries ----------------------------------------------------------------------------------
 
@@ -265,15 +265,22 @@ public sealed class Scene
             slot = -1;
         }
 
-        public void Run(Action<Behaviour> call)
+        public void Run()
         {
             if (_running) return;
             _running = true;
             int n = _count; // objects added during the pass wait for the next one
+            // The kind is fixed for the list: a direct call per behaviour rather than a delegate's.
             for (int i = 0; i < n; i++)
             {
                 var b = _items[i];
-                if (b != null && b.Started) call(b);
+                if (b == null || !b.Started) continue;
+                switch (kind)
+                {
+                    case TickKind.Update: b.CallUpdate(); break;
+                    case TickKind.Fixed: b.CallFixedUpdate(); break;
+                    default: b.CallLateUpdate(); break;
+                }
             }
             _running = false;
             if (_holes > 0) Compact();

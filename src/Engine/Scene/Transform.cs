@@ -18,6 +18,10 @@ public class Transform : Component
     private bool _dirty = true;
     private float _a = 1, _b, _c, _d = 1, _tx, _ty, _tz, _worldRot;
     private Vector3 _lossyScale = Vector3.One;
+    // Cosine and sine of the world rotation last asked for (bit for bit the same rotation); a root's come free with its refresh.
+    private bool _axisKnown;
+    private int _axisRot;
+    private float _axisCos, _axisSin;
 
     // Colliders on this object that the physics world watches: they hear when the placement goes stale.
     private List<Collider2D>? _colliders;
@@ -50,9 +54,9 @@ public class Transform : Component
     public Vector3 LossyScale { get { Refresh(); return _lossyScale; } }
 
     /// <summary>The object's +y axis in world space (the "front" of a formation).</summary>
-    public Vector3 Up { get { float r = Rotation * Mathf.Deg2Rad; return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0); } set => Rotation = MathF.Atan2(-value.X, value.Y) * Mathf.Rad2Deg; }
+    public Vector3 Up { get { Axis(out float cos, out float sin); return new Vector3(-sin, cos, 0); } set => Rotation = MathF.Atan2(-value.X, value.Y) * Mathf.Rad2Deg; }
     /// <summary>The object's +x axis in world space.</summary>
-    public Vector3 Right { get { float r = Rotation * Mathf.Deg2Rad; return new Vector3(MathF.Cos(r), MathF.Sin(r), 0); } set => Rotation = MathF.Atan2(value.Y, value.X) * Mathf.Rad2Deg; }
+    public Vector3 Right { get { Axis(out float cos, out float sin); return new Vector3(cos, sin, 0); } set => Rotation = MathF.Atan2(value.Y, value.X) * Mathf.Rad2Deg; }
     /// <summary>The view axis; a 2D object always faces +z.</summary>
     public Vector3 Forward => Vector3.Forward;
 
@@ -193,6 +197,22 @@ public class Transform : Component
     /// <summary>Called when a child is added, removed, moved among its siblings or switched on or off.</summary>
     protected internal virtual void OnChildrenChanged() { }
 
+    private void Axis(out float cos, out float sin)
+    {
+        float rot = Rotation;
+        int bits = BitConverter.SingleToInt32Bits(rot);
+        if (!_axisKnown || bits != _axisRot)
+        {
+            float r = rot * Mathf.Deg2Rad;
+            _axisCos = MathF.Cos(r);
+            _axisSin = MathF.Sin(r);
+            _axisRot = bits;
+            _axisKnown = true;
+        }
+        cos = _axisCos;
+        sin = _axisSin;
+    }
+
     private void Refresh()
     {
         if (!_dirty) return;
@@ -204,6 +224,10 @@ public class Transform : Component
             _tx = _localPosition.X; _ty = _localPosition.Y; _tz = _localPosition.Z;
             _worldRot = _localEuler.Z;
             _lossyScale = _localScale;
+            _axisKnown = true;
+            _axisRot = BitConverter.SingleToInt32Bits(_worldRot);
+            _axisCos = cos;
+            _axisSin = sin;
         }
         else
         {
