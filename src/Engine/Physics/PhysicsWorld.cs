@@ -401,9 +401,11 @@ public sealed class PhysicsWorld
             for (int e1 = _grid.Head(bucket); e1 >= 0; e1 = _grid.Next(e1))
             {
                 int a = _grid.Item(e1);
+                int meets = _layerMasks[_layer[a]];
                 for (int e2 = _grid.Next(e1); e2 >= 0; e2 = _grid.Next(e2))
                 {
                     int b = _grid.Item(e2);
+                    if ((meets & (1 << _layer[b])) == 0) continue; // the layer matrix is symmetric
                     if (a < b) TestPair(a, b, bucket); else TestPair(b, a, bucket);
                 }
             }
@@ -426,6 +428,11 @@ public sealed class PhysicsWorld
 
     private void TestPair(int i, int j, int bucket)
     {
+        // The cheap refusals first: most pairs sharing a cell are of layers that never meet (pickups lying together).
+        if ((_layerMasks[_layer[i]] & (1 << _layer[j])) == 0) return;
+        int fi = _flags[i], fj = _flags[j];
+        bool trigger = ((fi | fj) & FlagTrigger) != 0;
+        if (!trigger && ((fi | fj) & FlagDynamic) == 0) return;
         float ixMin = MathF.Max(_minX[i], _minX[j]), iyMin = MathF.Max(_minY[i], _minY[j]);
         if (ixMin > MathF.Min(_maxX[i], _maxX[j]) || iyMin > MathF.Min(_maxY[i], _maxY[j])) return;
         if (bucket >= 0)
@@ -435,13 +442,9 @@ public sealed class PhysicsWorld
             int cell = SpatialGrid.Hash((int)MathF.Floor(ixMin * inv), (int)MathF.Floor(iyMin * inv)) & _grid.Mask;
             if (cell != bucket) return;
         }
-        int fi = _flags[i], fj = _flags[j];
-        bool trigger = ((fi | fj) & FlagTrigger) != 0;
-        if (!trigger && ((fi | fj) & FlagDynamic) == 0) return;
         if (_owner[i] == _owner[j]) return;
         var bi = _body[i];
         if (bi != null && bi == _body[j]) return;
-        if ((_layerMasks[_layer[i]] & (1 << _layer[j])) == 0) return;
         float dx = _x[j] - _x[i], dy = _y[j] - _y[i], rr = _r[i] + _r[j];
         if (dx * dx + dy * dy >= rr * rr) return;
         long pair = ((long)i << 32) | (uint)j;
