@@ -20,5 +20,6 @@ public sealed class WorkerMessage
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         // Plain ASCII on the pipe: the names' hanzi travel as escapes, whatever the locale.
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.Default,
+        TypeInfoResolver = WorkerJson.Default,
     };
 }

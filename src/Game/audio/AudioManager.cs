@@ -41,6 +41,10 @@ public sealed class AudioManager : Behaviour
     public AudioSource? curBgm;
 
     private bool _clipsPending;
+
+    /// <summary>Set before the manager wakes: the sounds are taken (and made, if need be) only when the
+    /// first one plays. A headless match is never heard, so it need not synthesise them at all.</summary>
+    public bool ClipsOnDemand { get; set; }
     // A delayed music start still waiting; asking for any track calls it off.
     private Coroutine? _pendingBgm;
 
@@ -56,7 +60,7 @@ public sealed class AudioManager : Behaviour
         // rather than hold up the first frame for music the logo does not need.
         if (audioClips.Count == 0)
         {
-            if (SoundBank.IsPreparing && !SoundBank.IsReady) _clipsPending = true;
+            if (ClipsOnDemand || SoundBank.IsPreparing && !SoundBank.IsReady) _clipsPending = true;
             else audioClips.AddRange(SoundBank.Clips);
         }
         LoadValue();

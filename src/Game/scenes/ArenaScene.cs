@@ -47,7 +47,10 @@ public sealed class ArenaScene
         var map = visuals ? BuildArena(GameData.BgTextureID, GameData.BgColorID).AddComponent<MapUIController>() : null;
 
         var audioGo = new GameObject("AudioManager") { Persistent = true };
-        audioGo.AddComponent<AudioManager>();
+        audioGo.SetActive(false);
+        // Without visuals nobody is there to hear it: the sounds are made only if one is ever played.
+        audioGo.AddComponent(new AudioManager { ClipsOnDemand = !visuals });
+        audioGo.SetActive(true);
 
         var templates = new MatchTemplates(visuals);
 

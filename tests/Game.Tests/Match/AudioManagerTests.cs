@@ -55,6 +55,22 @@ public class AudioManagerTests
         Assert.Equal([SoundBank.Get(EAudioType.Pickup_Gold), SoundBank.Get(EAudioType.MainBG)], device.Played);
     }
 
+    // A headless match is never heard: building one must not wait for every sound to be synthesised.
+    [Fact]
+    public void AHeadlessArenaTakesItsSoundsOnlyWhenOneIsPlayed()
+    {
+        using var world = TestWorld.Fresh(7);
+        GameData.AudioValue = 0.5f;
+        ArenaScene.Build(visuals: false);
+        var audio = AudioManager.Instance!;
+        Assert.Empty(audio.audioClips);
+
+        audio.PlaySound(EAudioType.Pickup_Gold);
+
+        Assert.Equal(15, audio.audioClips.Count);
+        Assert.Equal([SoundBank.Get(EAudioType.Pickup_Gold)], ((NullAudioDevice)world.Context.Audio).Played);
+    }
+
     [Fact]
     public void WithEffectsMutedNothingPlaysAndNoSourceIsMade()
     {
