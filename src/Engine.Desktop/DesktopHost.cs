@@ -283,7 +283,8 @@ public sealed class DesktopHost : Game
             return;
         }
         var ctx = EngineContext.Current;
-        ApplyFrameRate(ctx.Clock.TargetFrameRate);
+        // The first frame is drawn straight after the first update, not a fixed step later.
+        ApplyFrameRate(_firstFrameAt < 0 ? 0 : ctx.Clock.TargetFrameRate);
         ApplyKeepAwake(ctx.Screen.KeepAwake);
         if (_fullscreenToggleDue)
         {

@@ -47,13 +47,19 @@ public sealed class SpriteBatchRenderer : IDisposable
     {
         _viewport = viewport;
         _textSizes.BeginFrame();
+        int vw = viewport.Width, vh = viewport.Height;
+        // UI: canvas units (origin bottom-left, y up) stretched over the view.
+        float sx = vw / MathF.Max(1f, list.CanvasWidth), sy = vh / MathF.Max(1f, list.CanvasHeight);
+        // Under an opaque screen the world is neither drawn nor readied (the logo hides the arena: its
+        // pictures need not be made for the first frame).
+        bool worldShows = !HidesView(list.Ui, sx, sy, vw, vh);
         // New pictures and the glyphs of new text go to the GPU before anything is drawn: a texture made
         // or changed between draw calls makes a software GL finish the rendering queued so far first.
-        UploadNew(list.World);
+        float ppu = vh / (2f * MathF.Max(1e-4f, list.CameraOrthographicSize));
+        if (worldShows) UploadNew(list.World);
         UploadNew(list.Ui);
-        float ppuWorld = viewport.Height / (2f * MathF.Max(1e-4f, list.CameraOrthographicSize));
-        WarmGlyphs(list.World, ppuWorld, ppuWorld);
-        WarmGlyphs(list.Ui, viewport.Width / MathF.Max(1f, list.CanvasWidth), viewport.Height / MathF.Max(1f, list.CanvasHeight));
+        if (worldShows) WarmGlyphs(list.World, ppu, ppu);
+        WarmGlyphs(list.Ui, sx, sy);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
         _device.Clear(BarColor);
         _device.Viewport = new Viewport(viewport);
@@ -64,7 +70,6 @@ public sealed class SpriteBatchRenderer : IDisposable
         _clipDepth = 0;
         _device.ScissorRectangle = viewport;
 
-        int vw = viewport.Width, vh = viewport.Height;
         _batch.Begin(vw, vh);
 
         var bg = list.Background;
@@ -72,12 +77,12 @@ public sealed class SpriteBatchRenderer : IDisposable
         FillRect(0, 0, vw, vh, bg);
 
         // World: units → pixels, camera at the centre, y up.
-        float ppu = vh / (2f * MathF.Max(1e-4f, list.CameraOrthographicSize));
-        var world = new Affine(ppu, 0, 0, -ppu, vw * 0.5f - list.CameraPosition.X * ppu, vh * 0.5f + list.CameraPosition.Y * ppu);
-        DrawPass(list, list.World, world);
+        if (worldShows)
+        {
+            var world = new Affine(ppu, 0, 0, -ppu, vw * 0.5f - list.CameraPosition.X * ppu, vh * 0.5f + list.CameraPosition.Y * ppu);
+            DrawPass(list, list.World, world);
+        }
 
-        // UI: canvas units (origin bottom-left, y up) stretched over the view.
-        float sx = vw / MathF.Max(1f, list.CanvasWidth), sy = vh / MathF.Max(1f, list.CanvasHeight);
         var ui = new Affine(sx, 0, 0, -sy, 0, vh);
         DrawPass(list, list.Ui, ui);
 
@@ -119,6 +124,29 @@ public sealed class SpriteBatchRenderer : IDisposable
             ref readonly var c = ref commands[i];
             if (c.Kind == DrawKind.Sprite && c.Sprite != null && c.Color.A > 0f) _textures.Get(c.Sprite);
         }
+    }
+
+    /// <summary>Whether a plain opaque fill outside any clip covers the whole view of vw × vh pixels, the
+    /// UI's canvas units being stretched by (sx, sy) into it.</summary>
+    internal static bool HidesView(ReadOnlySpan<DrawCommand> commands, float sx, float sy, int vw, int vh)
+    {
+        var pass = new Affine(sx, 0, 0, -sy, 0, vh);
+        int clips = 0;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.PushClip) clips++;
+            else if (c.Kind == DrawKind.PopClip) clips = Math.Max(0, clips - 1);
+            else if (clips == 0 && c.Kind == DrawKind.Sprite && c.Sprite == null && c.Color.A >= 1f)
+            {
+                var m = pass.Then(Affine.Of(c));
+                if (m.B != 0 || m.C != 0) continue; // turned: its box is not the view's
+                m.Apply(c.X, c.Y, out float x0, out float y0);
+                m.Apply(c.X + c.W, c.Y + c.H, out float x1, out float y1);
+                if (MathF.Min(x0, x1) <= 0 && MathF.Min(y0, y1) <= 0 && MathF.Max(x0, x1) >= vw && MathF.Max(y0, y1) >= vh) return true;
+            }
+        }
+        return false;
     }
 
     private void DrawPass(DrawList list, ReadOnlySpan<DrawCommand> commands, Affine pass)
