@@ -31,6 +31,7 @@ public sealed class InputState
     private readonly bool[] _keyHeld = new bool[(int)Key.Count], _keyRawHeld = new bool[(int)Key.Count];
     private readonly bool[] _keyDown = new bool[(int)Key.Count], _keyUp = new bool[(int)Key.Count];
     private readonly bool[] _keyRawDown = new bool[(int)Key.Count], _keyRawUp = new bool[(int)Key.Count];
+    private bool _keyEventsPending, _keyEdges;
     private readonly System.Text.StringBuilder _rawText = new();
     private Vector2 _rawPointer;
     private float _rawScroll;
@@ -98,6 +99,7 @@ public sealed class InputState
         if (k <= 0 || k >= (int)Key.Count || _keyRawHeld[k] == pressed) return;
         _keyRawHeld[k] = pressed;
         if (pressed) _keyRawDown[k] = true; else _keyRawUp[k] = true;
+        _keyEventsPending = true;
     }
 
     public void ReportText(string text)
@@ -145,12 +147,21 @@ public sealed class InputState
             // A press released before the frame saw it is still held for this one frame.
             _held[i] = _taken[i] || (_down[i] && _up[i] && _downFirst[i]);
         }
-        for (int k = 0; k < (int)Key.Count; k++)
+        // Without key events since a frame that had no presses or releases, the keys read as they did.
+        if (_keyEventsPending || _keyEdges)
         {
-            _keyDown[k] = _keyRawDown[k];
-            _keyUp[k] = _keyRawUp[k];
-            _keyHeld[k] = _keyRawHeld[k] || _keyRawDown[k];
-            _keyRawDown[k] = _keyRawUp[k] = false;
+            bool edges = false;
+            for (int k = 0; k < (int)Key.Count; k++)
+            {
+                bool down = _keyRawDown[k], up = _keyRawUp[k];
+                _keyDown[k] = down;
+                _keyUp[k] = up;
+                _keyHeld[k] = _keyRawHeld[k] || down;
+                _keyRawDown[k] = _keyRawUp[k] = false;
+                edges |= down | up;
+            }
+            _keyEdges = edges;
+            _keyEventsPending = false;
         }
         TextEntered = _rawText.Length == 0 ? "" : _rawText.ToString();
         _rawText.Clear();

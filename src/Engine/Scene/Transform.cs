@@ -177,7 +177,7 @@ public class Transform : Component
     {
         if (_dirty) return; // descendants of a dirty node are dirty already
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].PlacementChanged();
         OnTransformChanged();
