@@ -1,7 +1,9 @@
 #!/bin/sh
 # simulate's rate with --jobs 1, 2, 4, 8 and the machine's cores, on the same MATCHES matches each
 # time (so every run plays exactly the same games). Prints simulated seconds per wall second for each,
-# the speed-up over --jobs 1 and that speed-up per job (1.0 would be perfect sharing).
+# the speed-up over --jobs 1 and that speed-up per job (1.0 would be perfect sharing), and the processor
+# time the run took (all its processes): simulated seconds per processor second staying level as the jobs
+# grow says the work shares well, whatever cores other work on the machine left free.
 #   bench/Simulate/run.sh [MATCHES] [EXTRA simulate ARGS…]   (default 64; FS_BUILD_SLOT picks the build folder)
 set -eu
 matches=${1:-64}
@@ -16,18 +18,24 @@ exe="$root/.artifacts/$slot/bin/FlyingSwords/release/FlyingSwords.dll"
 
 rate() {
   j=$1; shift
-  dotnet "$exe" simulate --matches "$matches" --seed 1 --jobs "$j" --json "$@" 2>/dev/null |
+  /usr/bin/time -f 'cpu %U %S' -o "$tmp/time" dotnet "$exe" simulate --matches "$matches" --seed 1 --jobs "$j" --json "$@" 2>/dev/null |
     sed -n 's/.*"simulatedSecondsPerWallSecond": *\([0-9.]*\).*/\1/p'
 }
+tmp=$(mktemp -d)
+trap 'rm -rf "$tmp"' EXIT
+simulated=$(dotnet "$exe" simulate --matches "$matches" --seed 1 --jobs "$cores" --json "$@" 2>/dev/null | sed -n 's/.*"simulatedSeconds": *\([0-9.]*\).*/\1/p' | awk '{s += $1} END {print s}')
 
 # Other work on the machine takes cores from the wider runs first: the load average says how much there was.
 echo "simulate --matches $matches on $cores cores (load average $(cut -d' ' -f1-3 /proc/loadavg))"
-one=""
+one=""; onecpu=""
 for jobs in 1 2 4 8 "$cores"; do
   [ "$jobs" -gt "$cores" ] && continue
   r=$(rate "$jobs" "$@")
   [ -n "$r" ] || { echo "--jobs $jobs: no rate reported" >&2; exit 1; }
+  cpu=$(awk '/^cpu/ {print $2 + $3}' "$tmp/time")
   [ -z "$one" ] && one=$r
-  awk -v j="$jobs" -v r="$r" -v one="$one" -v load="$(cut -d' ' -f1 /proc/loadavg)" \
-    'BEGIN { printf "--jobs %-3d %8.0f x real time   speed-up %5.2f   per job %4.2f   (load %s)\n", j, r, r / one, r / one / j, load }'
+  percpu=$(awk -v s="$simulated" -v c="$cpu" 'BEGIN { printf "%.0f", (c > 0 ? s / c : 0) }')
+  [ -z "$onecpu" ] && onecpu=$percpu
+  awk -v j="$jobs" -v r="$r" -v one="$one" -v cpu="$cpu" -v p="$percpu" -v p1="$onecpu" -v load="$(cut -d' ' -f1 /proc/loadavg)" \
+    'BEGIN { printf "--jobs %-3d %8.0f x real time   speed-up %5.2f   per job %4.2f   cpu %6.2f s, %5.0f simulated s per cpu s (%4.2f of --jobs 1)   (load %s)\n", j, r, r / one, r / one / j, cpu, p, p / p1, load }'
 done
