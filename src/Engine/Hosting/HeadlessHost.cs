@@ -2,18 +2,23 @@ namespace Engine;
 
 /// <summary>
 /// Runs the world with no window and no audio device: every frame advances a fixed frame time,
-/// not the wall clock, so a run is the same every time. Tests script the pointer and keys.
+/// not the wall clock, so a run is the same every time. Tests script the pointer and keys. Sounds
+/// pass the same mixer as in the window (its voice caps and headroom) on their way to a silent device.
 /// </summary>
 public sealed class HeadlessHost
 {
     public EngineContext Context { get; }
+
+    /// <summary>The silent device behind the world's mixer: what it let through.</summary>
+    public NullAudioDevice Speaker { get; }
     public double FrameTime { get; set; }
 
     /// <summary>A host on a fresh world (the previous world is discarded).</summary>
     public HeadlessHost(int seed = 0, double frameTime = 1.0 / 60.0, int screenWidth = 540, int screenHeight = 960)
     {
         Context = EngineContext.Reset(seed);
-        Context.Audio = new NullAudioDevice();
+        Speaker = new NullAudioDevice();
+        Context.Audio = new AudioMixer(Speaker);
         Context.Screen.Width = screenWidth;
         Context.Screen.Height = screenHeight;
         FrameTime = frameTime;

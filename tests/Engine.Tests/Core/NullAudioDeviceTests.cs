@@ -11,7 +11,7 @@ public class NullAudioDeviceTests
     public void ItRemembersOnlyTheLatestClipsOldestFirst()
     {
         using var world = TestWorld.Fresh();
-        var device = (NullAudioDevice)world.Context.Audio;
+        var device = world.Host.Speaker;
         var clips = new AudioClip[NullAudioDevice.RecentCapacity + 10];
         for (int i = 0; i < clips.Length; i++) clips[i] = Clip("c" + i);
         foreach (var c in clips) device.Play(c, 1, false);
@@ -27,7 +27,7 @@ public class NullAudioDeviceTests
     public void AStoppedVoiceIsReusedSoASourcePlayingOverAndOverAllocatesNothing()
     {
         using var world = TestWorld.Fresh();
-        var device = (NullAudioDevice)world.Context.Audio;
+        var device = world.Host.Speaker;
         var source = new GameObject("speaker").AddComponent<AudioSource>();
         source.Clip = Clip("blip", 0.05f);
         for (int i = 0; i < 200; i++) source.Play(); // fills the ring and the free voices
@@ -47,7 +47,7 @@ public class NullAudioDeviceTests
     public void AReusedVoiceDoesNotRestartAVoiceStillHeldElsewhere()
     {
         using var world = TestWorld.Fresh();
-        var device = (NullAudioDevice)world.Context.Audio;
+        var device = world.Host.Speaker;
         var loop = device.Play(Clip("music", 1), 1, true);
         var shot = device.Play(Clip("shot"), 1, false);
         shot.Stop();

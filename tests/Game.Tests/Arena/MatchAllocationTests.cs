@@ -123,7 +123,7 @@ public class MatchAllocationTests
             Assert.True(seen.HeroDeaths >= 1);
             Assert.True(seen.Gifts > 0 && seen.Pickups > 0, $"gifts {seen.Gifts}, pickups {seen.Pickups}");
             Assert.True(seen.LevelUps > 0 && seen.FormationChanges > 0);
-            Assert.True(((NullAudioDevice)sim.Host.Context.Audio).PlayedCount > 0);
+            Assert.True(sim.Host.Speaker.PlayedCount > 0);
             Assert.Equal(0, allocated);
         }
         finally { EngineLog.Sink = oldSink; }

@@ -12,7 +12,7 @@ public class AudioManagerTests
         GameData.AudioValue = effects;
         GameData.BgmValue = music;
         var audio = new GameObject("audio").AddComponent<AudioManager>();
-        return (world, audio, (NullAudioDevice)world.Context.Audio);
+        return (world, audio, world.Host.Speaker);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class AudioManagerTests
         audio.PlaySound(EAudioType.Pickup_Gold);
 
         Assert.Equal(15, audio.audioClips.Count);
-        Assert.Equal([SoundBank.Get(EAudioType.Pickup_Gold)], ((NullAudioDevice)world.Context.Audio).Played);
+        Assert.Equal([SoundBank.Get(EAudioType.Pickup_Gold)], world.Host.Speaker.Played);
     }
 
     [Fact]
@@ -86,6 +86,7 @@ public class AudioManagerTests
     public void ThePoolGrowsOnlyWhenEverySourceIsBusyAndDropsEffectsPastTheLimit()
     {
         var (world, audio, device) = Manager();
+        world.Context.Audio = device; // the sources' own limit, without the mixer's caps in front
         audio.maxAudioCount = 4;
 
         audio.PlaySound(EAudioType.Btn_Ui);
@@ -101,6 +102,22 @@ public class AudioManagerTests
         for (int i = 0; i < 4; i++) audio.PlaySound(EAudioType.Hurt);
         Assert.Equal(4, audio.Audios.Count);
         Assert.All(audio.Audios, s => Assert.Equal(AudioManager.Curve.Gain(audio.audioValue), s.Volume));
+    }
+
+    // Headless worlds hear through the window's mixer too: a burst of one sound keeps to its voice cap.
+    [Fact]
+    public void AHeadlessWorldsSoundsPassTheMixersCaps()
+    {
+        var (world, audio, device) = Manager(effects: 1f);
+        audio.maxAudioCount = 10;
+        for (int i = 0; i < 8; i++) audio.PlaySound(EAudioType.Hurt);
+
+        var mixer = Assert.IsType<AudioMixer>(world.Context.Audio);
+        var hurt = SoundBank.Get(EAudioType.Hurt);
+        Assert.InRange(mixer.VoicesOf(hurt), 1, AudioMixer.DefaultMaxVoicesPerClip);
+        Assert.InRange(mixer.PeakBound, 0f, mixer.Ceiling);
+        Assert.True(mixer.Stolen + mixer.Dropped > 0);
+        Assert.InRange(device.Played.Count, 1, 8);
     }
 
     [Theory]

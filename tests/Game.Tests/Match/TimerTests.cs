@@ -22,7 +22,7 @@ public class TimerTests
     }
 
     private static int Played(TestWorld world, EAudioType type) =>
-        ((NullAudioDevice)world.Context.Audio).Played.Count(c => c.Name == type.ToString());
+        world.Host.Speaker.Played.Count(c => c.Name == type.ToString());
 
     [Theory]
     [InlineData(125, "2:05", "white")]

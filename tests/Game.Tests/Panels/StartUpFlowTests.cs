@@ -45,7 +45,7 @@ public class StartUpFlowTests
         var music = AudioManager.Instance!.curBgm!;
         Assert.True(music.IsPlaying);
         Assert.Equal("GameBG", music.Clip!.Name);
-        Assert.DoesNotContain("MainBG", ((NullAudioDevice)w.Host.Context.Audio).Played.Select(c => c.Name));
+        Assert.DoesNotContain("MainBG", w.Host.Speaker.Played.Select(c => c.Name));
     }
 
     private static void AssertBoardHoldsTheMatch(PanelWorld w, string heroName)
