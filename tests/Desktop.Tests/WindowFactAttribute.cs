@@ -8,12 +8,14 @@ namespace Desktop.Tests;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(string? requiresTool = null)
+    public WindowFactAttribute(string? requiresTool = null, params string[] moreTools)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Skip = "no DISPLAY: window tests need an X server (run under Xvfb)";
         else if (requiresTool != null && !ToolExists(requiresTool))
             Skip = $"{requiresTool} is not installed";
+        else if (moreTools.FirstOrDefault(t => !ToolExists(t)) is { } missing)
+            Skip = $"{missing} is not installed";
     }
 
     public static bool ToolExists(string tool)

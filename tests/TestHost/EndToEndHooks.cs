@@ -106,6 +106,9 @@ public sealed class EndToEndHooks : Behaviour
     /// <summary>What the skins screens change: the preview hero's skins, formation and swords, the match hero's, the floor.</summary>
     private void ReportStates()
     {
+        // Whether the world's clock stands (a pause) and the window's sound is held (minimised).
+        State("time.stopped", Time.TimeScale <= 0 ? 1 : 0);
+        State("audio.held", EngineContext.Current.Audio is OpenAlAudioDevice { IsSuspended: true } ? 1 : 0);
         if (Lab is { } lab)
         {
             State("lab.swords", lab.SwordCount);

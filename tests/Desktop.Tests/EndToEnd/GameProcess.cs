@@ -25,16 +25,19 @@ internal sealed class GameProcess : IDisposable
     private string _focus = "none";
     private int _gold;
     private string? _window;
+    private readonly string? _display;
 
     /// <param name="matchSeconds">Length of every match; 0 keeps the game's own.</param>
     /// <param name="heroDiesAfter">The hero falls this many seconds into the first match; negative: never.</param>
     /// <param name="levelUpsAfter">Two attribute choices are offered this many seconds into the first match; negative: none.</param>
     /// <param name="firstLaunch">Leaves a fresh data folder as a new player's, so the tutorial opens after the logo;
     /// otherwise the folder is marked as past the tutorial first, as the player's own "prefs set" would.</param>
+    /// <param name="display">Another X display for the game and the keys sent to it (":N"); null: this process's own.</param>
     /// <param name="playArgs">More options for play ("--lab").</param>
     public GameProcess(string dataDir, string workDir, int matchSeconds = 0, float heroDiesAfter = -1, float levelUpsAfter = -1,
-        bool firstLaunch = false, params string[] playArgs)
+        bool firstLaunch = false, string? display = null, params string[] playArgs)
     {
+        _display = display;
         if (!firstLaunch)
         {
             var (exit, _, err) = ProgramProcess.Run(ProgramProcess.TestHost, "prefs", "set", "IsFinishCourse", "1", "--int", "--data-dir", dataDir);
@@ -46,7 +49,8 @@ internal sealed class GameProcess : IDisposable
         if (levelUpsAfter >= 0) args.AddRange(["--level-ups-after", levelUpsAfter.ToString(CultureInfo.InvariantCulture)]);
         args.AddRange(playArgs);
         Directory.CreateDirectory(workDir);
-        _program = ProgramProcess.Start(ProgramProcess.TestHost, args, OnLine, workDir);
+        _program = ProgramProcess.Start(ProgramProcess.TestHost, args, OnLine, workDir,
+            environment: display == null ? null : new Dictionary<string, string?> { ["DISPLAY"] = display });
     }
 
     public string Log => _program.Output + _program.Errors;
@@ -226,9 +230,13 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    private static string Xdotool(params string[] args)
+    /// <summary>Runs xdotool on the game's window (e.g. "windowminimize"); answers what it printed.</summary>
+    public string OnWindow(string command) => Xdotool(command, Window);
+
+    private string Xdotool(params string[] args)
     {
         var psi = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (_display != null) psi.Environment["DISPLAY"] = _display;
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
