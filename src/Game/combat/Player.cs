@@ -396,7 +396,9 @@ public partial class Player : Entity
 
     private void DieLogic(Player? killer)
     {
-        GameManager.Instance?.PlayerDie(killer != null ? killer.PlayerID : -1, PlayerID);
+        // In the level mode the wave keeps the score: enemies share kind ids, so the id hand-over cannot tell them apart.
+        if (LevelPanel.Current is { } level) level.PlayerDie(this);
+        else GameManager.Instance?.PlayerDie(killer != null ? killer.PlayerID : -1, PlayerID);
         Die();
     }
 

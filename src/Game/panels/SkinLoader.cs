@@ -12,7 +12,7 @@ namespace Game;
 /// <see cref="RequestPicture"/> paints on a worker, so a list cell can show a placeholder meanwhile.
 /// Names are built once here, so the list's steady path builds no strings.
 /// </summary>
-public sealed class SkinLoader : Behaviour
+public sealed partial class SkinLoader : Behaviour
 {
     private static readonly string[] BulletNames = Names("sword/", GameArt.SwordSkinCount);
     private static readonly string[] CoreNames = Names("core/", GameArt.CoreSkinCount);

@@ -81,7 +81,11 @@ public sealed class SpeedUpUI : PanelBase
         if (rewarded)
         {
             AudioManager.Instance?.PlaySound(EAudioType.UpLevel, 0.12f);
-            if (speedUpIndex == -1) ResetTime();
+            if (speedUpIndex == -1)
+            {
+                LevelPanel.Current?.SpeedUpWave();
+                ResetTime();
+            }
             else GameManager.Instance?.SpeedUp(speedUpIndex);
             ClosePanel(null);
         }

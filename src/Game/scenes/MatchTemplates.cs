@@ -110,7 +110,8 @@ public sealed class MatchTemplates
         return go;
     }
 
-    private void BuildOverlay(GameObject player, bool hero)
+    /// <summary>The name, level and HP overlay under "UI/playerUi" of a combatant (the level enemies use it too).</summary>
+    public void BuildOverlay(GameObject player, bool hero)
     {
         if (!_visuals)
         {

@@ -1,0 +1,197 @@
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+
+namespace Game;
+
+/// <summary>
+/// Adds the level mode to a built arena world: the templates of the level enemy, the level weapon and
+/// the level map, their pools, and the level panel (a bare one in headless worlds; the screens'
+/// one in the window). Without visuals the same trees are built with no renderers.
+/// </summary>
+public sealed class LevelScene
+{
+    /// <summary>Draw orders of the level's own objects in the world pass.</summary>
+    public const int HandOrder = 12, WeaponOrder = 14;
+
+    public LevelPanel Panel { get; private init; } = null!;
+    public GameObject NpcTemplate { get; private init; } = null!;
+    public GameObject WeaponTemplate { get; private init; } = null!;
+    public GameObject MapTemplate { get; private init; } = null!;
+    public Pool NpcPool { get; private init; } = null!;
+    public WeaponPool WeaponPool { get; private init; } = null!;
+
+    public static LevelScene Build(ArenaScene arena, LevelPanel? panel = null)
+    {
+        bool visuals = arena.Visuals;
+        SkinLoader.LevelPictures = visuals;
+        var root = arena.Templates.Root;
+
+        var npc = MakeNpc(arena.Templates, root, visuals);
+        var weapon = MakeWeapon(root, visuals);
+        var map = MakeMap(root, visuals);
+
+        var npcPool = new Pool(npc, LevelSceneData.NpcPoolSize);
+        arena.PoolManager.levelEnemyPools.Add(npcPool);
+        Register(PoolManager.dictionary, npcPool, arena.PoolManager.Transform, "Pool: ");
+        var mapPool = new Pool(map, 1);
+        arena.PoolManager.mapPools.Add(mapPool);
+        Register(PoolManager.dictionary, mapPool, arena.PoolManager.Transform, "Pool: ");
+        var weaponPool = new WeaponPool(weapon, LevelSceneData.LevelWeaponPoolSize);
+        arena.WeaponPoolManager.levelWeaponPools.Add(weaponPool);
+        Register(WeaponPoolManager.dictionary, weaponPool, arena.WeaponPoolManager.Transform, "WeaponPool: ");
+        WeaponPoolManager.levelWeaponPool = weaponPool;
+
+        arena.GameManager.npcTemplate = npc;
+        if (panel == null)
+        {
+            var go = new GameObject("levelPanel") { Persistent = true };
+            go.SetActive(false);
+            panel = go.AddComponent<LevelPanel>();
+        }
+        panel.mapTemplate = map;
+        panel.npcTemplate = npc;
+        return new LevelScene { Panel = panel, NpcTemplate = npc, WeaponTemplate = weapon, MapTemplate = map, NpcPool = npcPool, WeaponPool = weaponPool };
+    }
+
+    // The pool managers set up their lists when they wake; the level's pools join them afterwards.
+    private static void Register<TPool>(Dictionary<GameObject, TPool> dictionary, TPool pool, Transform manager, string prefix) where TPool : PoolBase
+    {
+        dictionary[pool.template!] = pool;
+        var holder = new GameObject(prefix + pool.template!.Name);
+        holder.Transform.SetParent(manager, false);
+        pool.Initialize(holder.Transform);
+    }
+
+    private static GameObject Child(string name, GameObject parent)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    private static GameObject Top(string name, GameObject root)
+    {
+        var go = Child(name, root);
+        go.SetActive(false);
+        return go;
+    }
+
+    private static GameObject MakeNpc(MatchTemplates templates, GameObject root, bool visuals)
+    {
+        var go = Top("NPC", root);
+        // Not "enemy": pickups feed the hero and the arena's rivals, not the level's enemies.
+        go.Tag = "npc";
+        go.Layer = MatchLayers.PlayerLayer;
+        var body = go.AddComponent<Rigidbody2D>();
+        body.Drag = SceneData.KnockBackDrag;
+        var col = go.AddComponent<CircleCollider2D>();
+        col.Radius = 0.2f;
+        go.AddComponent<NPC>();
+        go.AddComponent<LevelWeaponArray>();
+
+        var core = Child("core", go);
+        var obj = Child("obj", core);
+        var marker = Child("invincible", core);
+        marker.SetActive(false);
+        var hand = Child("hand", go);
+        var left = Child("left", hand);
+        var right = Child("right", hand);
+        left.Transform.LocalPosition = LevelSceneData.LeftHand;
+        right.Transform.LocalPosition = LevelSceneData.RightHand;
+        if (visuals)
+        {
+            obj.AddComponent<SpriteRenderer>().SortingOrder = MatchTemplates.CoreOrder;
+            foreach (var h in new[] { left, right })
+            {
+                var sr = h.AddComponent<SpriteRenderer>();
+                sr.Sprite = LevelArt.Hand;
+                sr.SortingOrder = HandOrder;
+            }
+        }
+        templates.BuildOverlay(go, false);
+        return go;
+    }
+
+    private static GameObject MakeWeapon(GameObject root, bool visuals)
+    {
+        var go = Top("LevelWeapon", root);
+        go.Layer = MatchLayers.WeaponLayer;
+        go.AddComponent<LevelWeapon>();
+        if (visuals) Child("sprite", go).AddComponent<SpriteRenderer>().SortingOrder = WeaponOrder;
+        return go;
+    }
+
+    /// <summary>The level map: its floor tiles over the spawn square plus a margin, dimmed outside, and the wall.
+    /// Built around its own origin; the panel places it at <see cref="LevelSceneData.MapPos"/>.</summary>
+    private static GameObject MakeMap(GameObject root, bool visuals)
+    {
+        var go = Top("LevelMap", root);
+        if (!visuals) return go;
+        var rect = new GameSet().RandLevelRect;
+        Vector3 c = LevelSceneData.MapPos;
+        float minX = rect.X - c.X, minY = rect.Y - c.Y, maxX = rect.Width - c.X, maxY = rect.Height - c.Y;
+        const float tile = 4f;
+        float margin = LevelSceneData.MapMargin;
+        var floor = LevelArt.Floor;
+        for (float x = minX - margin; x < maxX + margin; x += tile)
+            for (float y = minY - margin; y < maxY + margin; y += tile)
+            {
+                var t = Child("floor", go);
+                t.Transform.LocalPosition = new Vector3(x + tile / 2, y + tile / 2, 0);
+                var sr = t.AddComponent<SpriteRenderer>();
+                sr.Sprite = floor;
+                sr.Size = new Vector2(tile, tile);
+                sr.SortingOrder = MatchTemplates.FloorOrder;
+            }
+        var shade = new Color(0f, 0f, 0f, 0.5f);
+        Band(go, new Vector3((minX - margin + minX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
+        Band(go, new Vector3((maxX + margin + maxX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
+        Band(go, new Vector3(0, (minY - margin + minY) / 2, 0), new Vector2(maxX - minX, margin), shade);
+        Band(go, new Vector3(0, (maxY + margin + maxY) / 2, 0), new Vector2(maxX - minX, margin), shade);
+
+        var border = LevelArt.Border;
+        float h = border.WorldSize.Y;
+        for (float x = minX; x < maxX; x += 1f)
+        {
+            Wall(go, border, new Vector3(x + 0.5f, minY - h / 2, 0), 0, MathF.Min(1f, maxX - x), h);
+            Wall(go, border, new Vector3(x + 0.5f, maxY + h / 2, 0), 180, MathF.Min(1f, maxX - x), h);
+        }
+        for (float y = minY; y < maxY; y += 1f)
+        {
+            Wall(go, border, new Vector3(minX - h / 2, y + 0.5f, 0), -90, MathF.Min(1f, maxY - y), h);
+            Wall(go, border, new Vector3(maxX + h / 2, y + 0.5f, 0), 90, MathF.Min(1f, maxY - y), h);
+        }
+        return go;
+    }
+
+    private static void Wall(GameObject map, Sprite border, Vector3 at, float rotation, float length, float h)
+    {
+        var go = Child("border", map);
+        go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = rotation;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = border;
+        sr.Size = new Vector2(length, h);
+        sr.SortingOrder = MatchTemplates.BorderOrder;
+    }
+
+    private static Sprite? _white;
+
+    private static void Band(GameObject map, Vector3 center, Vector2 size, Color color)
+    {
+        if (_white == null)
+        {
+            var px = new byte[4 * 4 * 4];
+            Array.Fill(px, (byte)255);
+            _white = new Sprite("level-white", 4, 4, px);
+        }
+        var go = Child("shade", map);
+        go.Transform.LocalPosition = center;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = _white;
+        sr.Size = size;
+        sr.Color = color;
+        sr.SortingOrder = MatchTemplates.FloorOrder + 1;
+    }
+}
