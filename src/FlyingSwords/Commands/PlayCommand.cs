@@ -40,6 +40,12 @@ public sealed class PlayCommand : ICliCommand
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
         var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
         var lab = new Option<bool>("--lab") { Description = "Open the formation lab: the twelve formations, the formation movers and the terrain side by side" };
+        var level = new Option<int?>("--level") { Description = $"Start the level mode straight away at this enemy multiplier (1 to {Game.LevelSceneData.MaxLevel})", HelpName = "N" };
+        level.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is int n && (n < 1 || n > Game.LevelSceneData.MaxLevel))
+                result.AddError($"--level takes a multiplier from 1 to {Game.LevelSceneData.MaxLevel}, not {n}");
+        });
         var fullLoad = new Option<bool>("--full-load") { Description = "With --arena: every combatant starts with 100 swords", Hidden = true };
         var frameStats = new Option<bool>("--frame-stats") { Description = "Print frames per second and frame-time percentiles (p50, p99) when the window closes" };
         var ads = AdOptions.Faults();
@@ -51,6 +57,7 @@ public sealed class PlayCommand : ICliCommand
         command.Options.Add(reportFirstFrame);
         command.Options.Add(arena);
         command.Options.Add(lab);
+        command.Options.Add(level);
         command.Options.Add(fullLoad);
         command.Options.Add(frameStats);
         command.Options.Add(ads);
@@ -59,6 +66,8 @@ public sealed class PlayCommand : ICliCommand
         command.Validators.Add(result =>
         {
             if (result.GetValue(lab) && result.GetValue(arena)) result.AddError("--lab and --arena open different scenes; give one of them");
+            if (result.GetValue(level) is not null && (result.GetValue(lab) || result.GetValue(arena)))
+                result.AddError("--level opens the level mode, --lab and --arena other scenes; give one of them");
         });
         var dataDir = DataDirOption.Create();
         command.Options.Add(dataDir);
@@ -85,7 +94,7 @@ public sealed class PlayCommand : ICliCommand
             var adSetup = AdOptions.Setup(parseResult.GetValue(ads), parseResult.GetValue(noAds), DataFolder.Resolve(parseResult.GetValue(dataDir)), runSeed);
             return Run(options, runSeed, parseResult.GetValue(dataDir),
                 parseResult.GetValue(arena), parseResult.GetValue(fullLoad), parseResult.GetValue(frameStats),
-                prepare == null ? null : host => prepare(host, parseResult), adSetup, parseResult.GetValue(lab));
+                prepare == null ? null : host => prepare(host, parseResult), adSetup, parseResult.GetValue(lab), parseResult.GetValue(level));
         });
         return command;
     }
@@ -144,7 +153,7 @@ public sealed class PlayCommand : ICliCommand
 
     /// <summary>Opens the window on a fresh world and returns when it closes.</summary>
     public static int Run(DesktopHostOptions options, int seed, string? dataDir = null, bool arena = false, bool fullLoad = false, bool frameStats = false,
-        Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null, bool lab = false)
+        Action<DesktopHost>? prepareHost = null, Game.AdSetup? ads = null, bool lab = false, int? level = null)
     {
         string folder = DataFolder.Resolve(dataDir);
         // One game per data folder: a second one would save its stale copy of the progress over the first's.
@@ -163,7 +172,10 @@ public sealed class PlayCommand : ICliCommand
         try
         {
             // Without options the real game starts: logo, start screen, matches.
-            using var host = new DesktopHost(options) { BuildScene = arena ? () => BuildArena(fullLoad) : () => Game.GameScene.Build(ads: ads) };
+            Action build = arena ? () => BuildArena(fullLoad)
+                : level is int n ? () => Game.GameScene.Build(startUp: false, ads: ads).StartLevel(n)
+                : () => Game.GameScene.Build(ads: ads);
+            using var host = new DesktopHost(options) { BuildScene = build };
             if (lab) host.BuildScene = () => BuildLab(host);
             // The window remembers where it goes.
             host.PlacementChanged += placement => Game.GameData.WindowPlacement = placement;

@@ -12,7 +12,8 @@ namespace FlyingSwords.Commands;
 
 /// <summary>
 /// `simulate --matches N [--seed S] [--jobs N] [--set KEY=VALUE]… [--compare KEY=VALUE]… [--ai-levels L,…]
-/// [--report FILE.html] [--full-load] [--fps N] [--json]`: plays whole arena matches headless as fast as
+/// [--report FILE.html] [--full-load] [--fps N] [--json]`, or `simulate --level N [--waves W] [--seed S] [--json]`
+/// for the level mode (<see cref="LevelRun"/>): plays whole arena matches headless as fast as
 /// the machine allows (fixed frame time, hero flown by a simple pilot through the real joystick) and
 /// prints what happened. Match i plays on a fresh world seeded S+i−1, so the same seeds give the same
 /// numbers, wall-clock figures aside, however many processes share the work.
@@ -43,12 +44,15 @@ public sealed class SimulateCommand : ICliCommand
         var aiLevels = new Option<string>("--ai-levels") { Description = "AI levels to play each seed at, e.g. 1,20,60 (default 1, a new player's)", HelpName = "L,L,…" };
         var report = new Option<string>("--report") { Description = "Write a designer's report with charts to this HTML file", HelpName = "FILE.html" };
         var listKeys = new Option<bool>("--list-keys") { Description = "List the keys --set and --compare take, with their shipped values" };
+        var level = new Option<int?>("--level") { Description = "Play the level mode at this enemy multiplier instead of arena matches", HelpName = "N" };
+        var waves = OptionRules.Count("--waves", "Waves to play with --level", 10);
         var worker = new Option<bool>("--worker") { Description = "Play matches for a parallel run over standard input and output", Hidden = true };
-        foreach (var o in new Option[] { matches, seed, jobs, set, compare, aiLevels, report, listKeys, fullLoad, fps, json, worker }) command.Options.Add(o);
+        foreach (var o in new Option[] { matches, seed, jobs, set, compare, aiLevels, report, listKeys, fullLoad, fps, json, level, waves, worker }) command.Options.Add(o);
         command.SetAction(pr =>
         {
             if (pr.GetValue(worker)) return SimulationWorker.Serve(Console.In, Console.Out);
             if (pr.GetValue(listKeys)) return ListKeys(Console.Out);
+            if (pr.GetValue(level) is int n) return LevelRun.Run(n, pr.GetValue(waves), pr.GetValue(seed), pr.GetValue(fps), pr.GetValue(json), Console.Out, Console.Error);
             int[]? levels = pr.GetValue(aiLevels) is string text ? RunPlan.ParseLevels(text) : [1];
             if (levels == null) { Console.Error.WriteLine($"simulate: --ai-levels takes whole levels separated by commas, not '{pr.GetValue(aiLevels)}'"); return 2; }
             var plan = new RunPlan

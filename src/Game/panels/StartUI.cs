@@ -213,6 +213,22 @@ public sealed class StartUI : PanelBase
     public void OnLevelButtonClick()
     {
         if (IsClickLimit()) return;
+        UiManager.Instance?.selecteLevelUI?.OpenPanel(null);
+    }
+
+    /// <summary>The level select screen's choice: the level match, its multiplier, the level panel; this screen closes.</summary>
+    public void SelectLevel(int level)
+    {
+        if (IsClickLimit()) return;
+        var ui = UiManager.Instance;
+        GameManager.Instance?.CreatLevelGame();
+        var panel = ui?.levelPanel;
+        if (panel != null)
+        {
+            panel.Level = level;
+            panel.OpenPanel(null);
+        }
+        ClosePanel(null);
     }
 
     /// <summary>The tutorial start (first launch, or the settings screen's tutorial button): the start

@@ -25,6 +25,9 @@ public sealed class UiManager : Behaviour
     public GameSettingUI? gameSettingUI;
     public SpeedUpUI? speedUpUI;
     public LvPlanel? lvPanel;
+    /// <summary>The level mode's HUD (child "levelPanel") and its select screen (child "selectLevelUI" of the start screen).</summary>
+    public LevelPanel? levelPanel;
+    public SelectLevelUI? selecteLevelUI;
     public LogoUI? logoPanel;
     public float adaptiveMultiple = 1;
     public GameObject? HintPrefabsUI;
@@ -110,6 +113,8 @@ public sealed class UiManager : Behaviour
         gameSettingUI ??= Util.GetComponent<GameSettingUI>(t.Find("gameSettingUI"));
         speedUpUI ??= Util.GetComponent<SpeedUpUI>(t.Find("speedUpUI"));
         lvPanel ??= Util.GetComponent<LvPlanel>(t.Find("LV/lvPanel"));
+        levelPanel ??= Util.GetComponent<LevelPanel>(t.Find("levelPanel"));
+        selecteLevelUI ??= Util.GetComponent<SelectLevelUI>(t.Find("startUIPanel/selectLevelUI"));
         logoPanel ??= Util.GetComponent<LogoUI>(t.Find("logoPanel"));
         coinRandomGenerateObject ??= Util.GetComponent<RandomGenerateObject>(t.Find("coinRandomGenerateObject"));
     }

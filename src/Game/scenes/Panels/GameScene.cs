@@ -14,6 +14,7 @@ public sealed class GameScene
     public ArenaScene Arena { get; private init; } = null!;
     public SdkManager Sdk { get; private init; } = null!;
     public UiManager Ui { get; private init; } = null!;
+    public LevelScene Level { get; private init; } = null!;
     public MainManager? Main { get; private set; }
 
     /// <summary>Builds the scene; with <paramref name="startUp"/> the start-up sequence begins at once.</summary>
@@ -30,12 +31,14 @@ public sealed class GameScene
         ui.gameUI?.BindTimer();
         ui.mapUIController = arena.Map;
         if (ui.coursePanel != null) ui.coursePanel.mapTemplate = CourseMapTemplate.Create(visuals);
+        var level = LevelScene.Build(arena, ui.levelPanel);
+        ui.levelPanel ??= level.Panel;
 
 #if DEBUG
         // The frame-rate read-out of debug builds, shown with F3.
         if (visuals) FPSGUI.Build();
 #endif
-        var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui };
+        var scene = new GameScene { Arena = arena, Sdk = sdk, Ui = ui, Level = level };
         if (startUp) scene.StartUp();
         return scene;
     }
@@ -46,6 +49,14 @@ public sealed class GameScene
         if (Main != null) return;
         var go = new GameObject("MainManager") { Persistent = true };
         Main = go.AddComponent(new MainManager { uiManager = Ui }) as MainManager;
+    }
+
+    /// <summary>The level mode at once at <paramref name="level"/> (no logo, no start screen), as its select screen starts it.</summary>
+    public void StartLevel(int level)
+    {
+        Arena.GameManager.CreatLevelGame();
+        Level.Panel.Level = level;
+        Level.Panel.OpenPanel(null);
     }
 
     internal static SdkManager BuildSdk(AdSetup ads)
