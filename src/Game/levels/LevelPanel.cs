@@ -136,6 +136,7 @@ public sealed class LevelPanel : PanelBase
     public override void ClosePanel(VoidNullmethod? closeCallBack)
     {
         base.ClosePanel(closeCallBack);
+        if (diePanel != null && diePanel.IsOpen) diePanel.ClosePanel(null);
         var gm = GameManager.Instance;
         for (int i = foodList.Count - 1; i >= 0; i--)
         {

@@ -78,7 +78,8 @@ public sealed class LvPlanel : PanelBase
         tempLevel[type] = level;
         LevelTxt(type, level);
         if (SdkManager.Instance?.isRecording == true) return;
-        bool hudShown = UiManager.Instance?.gameUI?.GameObject.ActiveInHierarchy ?? false;
+        var ui = UiManager.Instance;
+        bool hudShown = (ui?.gameUI?.GameObject.ActiveInHierarchy ?? false) || (ui?.levelPanel?.GameObject.ActiveInHierarchy ?? false);
         if (m_curTime <= 0 && hudShown) OpenPanel(null);
         m_curTime = m_Time;
     }

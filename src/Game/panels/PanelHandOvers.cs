@@ -90,6 +90,8 @@ public static class PanelHandOvers
             if (hud.overPanel != null && hud.overPanel.IsOpen) hud.overPanel.ClosePanel(null);
             hud.ClosePanel(null);
         }
+        // Home from the pause menu in the level mode closes the level's HUD too.
+        if (ui.levelPanel != null && ReferenceEquals(LevelPanel.Current, ui.levelPanel)) ui.levelPanel.ClosePanel(null);
         ui.gameSettingUI?.GameObject.SetActive(false);
         ui.speedUpUI?.GameObject.SetActive(false);
         if (ui.lvPanel != null && ui.lvPanel.PanelOpenState) ui.lvPanel.ClosePanel(null);

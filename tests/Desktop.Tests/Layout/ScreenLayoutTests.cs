@@ -30,6 +30,7 @@ public sealed class ScreenLayoutTests
             "shop", "shop (a core skin selected)", "shop (an owned formation selected)", "shop (colours scrolled)",
             "pack", "pack (a sword skin's strengthen rows)", "pack (backgrounds)",
             "tutorial (start)", "tutorial (eat)", "tutorial (fight)", "tutorial (finish)",
+            "level select", "level mode", "level death",
         ];
         foreach (var screen in screens)
             foreach (var (w, h) in new[] { (540, 960), (720, 1280), (1080, 1920), (1920, 1080) })
@@ -123,6 +124,7 @@ public sealed class ScreenLayoutTests
         .Backdrop("Dim").Backdrop("logoPanel")
         .Allow("sign", "bg").Allow("Scores", "bg")     // a board row's marker and text on the row's pill
         .Allow("text_level", "levelBadge")             // the rank title on its badge
+        .Allow("waveText", "waveBg")                   // the level wave on its plate
         .Allow("Text", "Glow")                         // the start button's caption in its halo
         .Allow("Text", "On")                           // a tab's caption on its lit face
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
@@ -258,6 +260,12 @@ public sealed class ScreenLayoutTests
                 return;
         }
 
+        if (screen.StartsWith("level", StringComparison.Ordinal))
+        {
+            OpenLevelScreen(screen, host, scene);
+            return;
+        }
+
         start.OnStartGameButtonClick();
         var gm = scene.Arena.GameManager;
         Assert.True(host.RunUntil(() => gm.gameStatus == GameStatus.Game && gm.player != null, 3), "no match");
@@ -299,6 +307,26 @@ public sealed class ScreenLayoutTests
                 gm.GameOver();
                 break;
         }
+        host.RunFor(0.5);
+    }
+
+    private static void OpenLevelScreen(string screen, HeadlessHost host, GameScene scene)
+    {
+        var ui = scene.Ui;
+        ui.startUI!.OnLevelButtonClick();
+        host.RunFor(0.5);
+        if (screen == "level select") return;
+        ui.selecteLevelUI!.OnLevelButtonClick(3);
+        var panel = ui.levelPanel!;
+        Assert.True(host.RunUntil(() => panel.npcCount > 0, 4), "no wave");
+        // A level-up: the strip comes in over the level HUD.
+        ui.lvPanel!.UpLevel(ERoleUpType.BulletAttack, 4, 1000);
+        host.RunFor(0.5);
+        if (screen == "level mode") return;
+        var hero = scene.Arena.GameManager.player!;
+        hero.curHP = 1;
+        hero.OnTriggerEnterLevelWeapon(panel.npcList[0].levelWeaponArray!.weaponList[0]);
+        Assert.True(host.RunUntil(() => panel.diePanel!.IsOpen, 3), "no level death panel");
         host.RunFor(0.5);
     }
 }

@@ -19,7 +19,7 @@ public static class StartScreenLayout
         PanelText logo, level, placeholder, typed;
         Decor fallback;
         Picture field;
-        PanelButton start, set, strengthen, levelUp, reward, shop, pack;
+        PanelButton start, set, strengthen, levelUp, reward, shop, pack, levelMode;
         Box left;
         Flow right;
         Decor badge;
@@ -53,6 +53,11 @@ public static class StartScreenLayout
                 start = new PanelButton("startGameButton", ButtonStyle.Orange, "开始游戏")
                 {
                     Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 420), Size = new Vector2(560, 170), FontSize = 68,
+                },
+                // The level mode, under the start button: the second way into a game.
+                levelMode = new PanelButton("levelButton", ButtonStyle.Purple, "闯关模式")
+                {
+                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 250), Size = new Vector2(420, 110), FontSize = 46,
                 },
                 // Docked at the screen edge: its left edge sits just past the border.
                 left = new Box("leftButtons")
@@ -112,6 +117,7 @@ public static class StartScreenLayout
         var levelUpPanel = LevelUpLayout.Build(panel.RectTransform);
         var shopPanel = ShopLayout.Build(panel.RectTransform);
         var packPanel = PackLayout.Build(panel.RectTransform);
+        LevelLayout.BuildSelectLevel(panel.RectTransform);
 
         var ui = new StartUI
         {
@@ -121,6 +127,7 @@ public static class StartScreenLayout
             text_level = level.Text,
             img_gold = gold.RectTransform,
             startGameButton = start.Button,
+            levelButton = levelMode.Button,
             setButton = set.Button,
             strengthenButton = strengthen.Button,
             levelUpButton = levelUp.Button,

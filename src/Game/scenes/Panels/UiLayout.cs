@@ -25,6 +25,7 @@ public static class UiLayout
 
         BuildIndicator(root);
         var hud = HudLayout.Build(root);
+        var level = LevelLayout.BuildLevelPanel(root);
         var lv = BuildLvStrip(root);
         var start = StartScreenLayout.Build(root);
         var course = CourseLayout.Build(root, null);
@@ -36,7 +37,7 @@ public static class UiLayout
 
         var ui = new UiManager
         {
-            gameUI = hud, lvPanel = lv, startUI = start, coursePanel = course, gameSettingUI = pause, speedUpUI = speed,
+            gameUI = hud, levelPanel = level, lvPanel = lv, startUI = start, coursePanel = course, gameSettingUI = pause, speedUpUI = speed,
             coinRandomGenerateObject = coins, HintPrefabsUI = hint, logoPanel = logo,
             skinloader = root.GameObject.AddComponent<SkinLoader>(),
         };

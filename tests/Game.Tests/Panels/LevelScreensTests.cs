@@ -1,0 +1,125 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.Panels;
+
+/// <summary>
+/// The level mode through its screens: select a multiplier, the HUD's wave and count, the level death
+/// panel's gold (collected + 10, ×10 for an ad), its revive, and home with the gold credited.
+/// </summary>
+[Collection("World")]
+public class LevelScreensTests
+{
+    private static (PanelWorld World, LevelPanel Panel) IntoLevel(int button = 1)
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Click(w.Start.levelButton!);
+        w.Host.RunFor(0.5);
+        var select = w.Ui.selecteLevelUI!;
+        Assert.True(select.GameObject.ActiveSelf);
+        Assert.Equal("我要打" + button + "个", select.buttons[button - 1].GetComponentInChildren<Engine.UI.Text>()!.Content);
+        w.Host.RunFor(0.3);
+        w.Click(select.buttons[button - 1]);
+        var panel = w.Ui.levelPanel!;
+        Assert.True(w.Host.RunUntil(() => panel.npcCount > 0, 4), "no wave came");
+        Assert.False(select.GameObject.ActiveSelf);
+        Assert.Equal(button, panel.level);
+        Assert.Equal("1 - 2", panel.waveText!.Content);
+        Assert.Equal("(0/" + panel.npcCount + ")", panel.npcCountText!.Content);
+        return (w, panel);
+    }
+
+    private static LevelDiePanel KillHero(PanelWorld w, LevelPanel panel, int gold)
+    {
+        var hero = w.Gm.player!;
+        hero.getGold = gold;
+        hero.curHP = 1;
+        hero.OnTriggerEnterLevelWeapon(panel.npcList[0].levelWeaponArray!.weaponList[0]);
+        var die = panel.diePanel!;
+        Assert.True(w.Host.RunUntil(() => die.IsOpen, 2), "no level death panel");
+        w.Host.RunFor(0.3);
+        return die;
+    }
+
+    [Fact]
+    public void HomeCreditsTheCollectedGoldPlusTen()
+    {
+        var (w, panel) = IntoLevel(2);
+        int before = GameData.GoldCount;
+        var die = KillHero(w, panel, 25);
+        Assert.Equal("金币：35", die.contentText!.Content);
+        Assert.Equal(0, Time.TimeScale);
+        w.Click(die.homeButton!);
+        w.Host.RunFor(0.6);
+        Assert.Equal(before + 35, GameData.GoldCount);
+        Assert.True(w.Start.GameObject.ActiveSelf);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(w.Gm.playerList, p => p is NPC);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.Contains("获得35金币", w.Toasts());
+    }
+
+    [Fact]
+    public void TheMultiGoldAdCreditsTenTimes()
+    {
+        var (w, panel) = IntoLevel();
+        int before = GameData.GoldCount;
+        var die = KillHero(w, panel, 25);
+        w.Click(die.multiGoldAdsButton!);
+        w.Ads.WatchToEnd();
+        w.Host.RunFor(0.6);
+        Assert.Equal(before + 350, GameData.GoldCount);
+        Assert.True(w.Start.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASkippedReviveAdLeavesThePanelAndAWatchedOneRevives()
+    {
+        var (w, panel) = IntoLevel();
+        var die = KillHero(w, panel, 3);
+        w.Click(die.rebirthAdsButton!);
+        w.Ads.CloseAfter(1.5);
+        Assert.True(die.IsOpen);
+        Assert.True(die.rebirthAdsButton!.Interactable);
+        w.Host.RunFor(4); // the next ad loads
+        w.Click(die.rebirthAdsButton);
+        w.Ads.WatchToEnd();
+        Assert.True(w.Host.RunUntil(() => !w.Gm.player!.isDie, 2), "the hero did not revive");
+        Assert.False(die.IsOpen);
+        Assert.Equal(1, Time.TimeScale);
+        Assert.True(w.Gm.player!.InvincibleTime > 0);
+        Assert.Same(panel, LevelPanel.Current); // the level goes on
+    }
+
+    [Fact]
+    public void HomeFromThePauseMenuClosesTheLevel()
+    {
+        var (w, panel) = IntoLevel(3);
+        w.Click(panel.pauseButton!);
+        w.Host.RunFor(0.4);
+        w.Click(w.Ui.gameSettingUI!.homeButton!);
+        w.Host.RunFor(0.6);
+        Assert.Null(LevelPanel.Current);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.DoesNotContain(w.Gm.playerList, p => p is NPC);
+        Assert.True(w.Start.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheSpeedUpPanelsWaveButtonSkipsToTheNextWave()
+    {
+        var (w, panel) = IntoLevel();
+        int wave = panel.waveIndex;
+        w.Click(panel.speedUpButton!);
+        w.Host.RunFor(0.4);
+        var speed = w.Ui.speedUpUI!;
+        Assert.True(speed.speedUpButton!.GameObject.ActiveSelf);
+        w.Click(speed.speedUpButton);
+        w.Ads.WatchToEnd();
+        w.Host.RunFor(0.3);
+        Assert.Equal(wave + 1, panel.waveIndex);
+        Assert.Equal("1 - 3", panel.waveText!.Content);
+        Assert.Equal(wave, GameData.WaveIndex);
+    }
+}
