@@ -20,6 +20,10 @@ public sealed class EndToEndHooks : Behaviour
     private float _heroDiesAfter = -1;
     private float _levelUpsAfter = -1;
     private bool _levelUpsOffered;
+    private float _levelClearAfter = -1;
+    private bool _levelCleared;
+    private float _levelAliveSince = -1;
+    private int _levelKills;
 
     private string _screen = "";
     private string? _focus = "";
@@ -37,10 +41,42 @@ public sealed class EndToEndHooks : Behaviour
         public Vector2 LastCentre = new(float.NaN, float.NaN);
     }
 
-    public static void Install(DesktopHost host, TestChannel channel, int matchSeconds, float heroDiesAfter, float levelUpsAfter = -1)
+    public static void Install(DesktopHost host, TestChannel channel, int matchSeconds, float heroDiesAfter, float levelUpsAfter = -1, float levelClearAfter = -1)
     {
         var go = new GameObject("EndToEndHooks") { Persistent = true };
-        go.AddComponent(new EndToEndHooks { _host = host, _channel = channel, _matchSeconds = matchSeconds, _heroDiesAfter = heroDiesAfter, _levelUpsAfter = levelUpsAfter });
+        go.AddComponent(new EndToEndHooks
+        {
+            _host = host, _channel = channel, _matchSeconds = matchSeconds, _heroDiesAfter = heroDiesAfter, _levelUpsAfter = levelUpsAfter,
+            _levelClearAfter = levelClearAfter,
+        });
+    }
+
+    /// <summary>The level mode: the first wave's enemies fall <see cref="_levelClearAfter"/> seconds in (each by its own
+    /// death path); the hero falls <see cref="_heroDiesAfter"/> seconds after the level began or after its revive, twice.</summary>
+    private void SteerLevel()
+    {
+        var level = LevelPanel.Current;
+        var gm = GameManager.Instance;
+        if (level == null || gm?.player is not { } hero) { _levelAliveSince = -1; return; }
+        float now = Time.UnscaledTime;
+        if (hero.isDie || (level.diePanel?.IsOpen ?? false)) { _levelAliveSince = -1; return; }
+        if (_levelAliveSince < 0) _levelAliveSince = now;
+        if (!_levelCleared && _levelClearAfter >= 0 && now - _levelAliveSince >= _levelClearAfter && level.npcList.Count > 0)
+        {
+            _levelCleared = true;
+            foreach (var npc in level.npcList.ToArray())
+            {
+                npc.curHP = 1;
+                npc.OnTriggerEnterEnemy(hero);
+            }
+        }
+        if (_heroDiesAfter >= 0 && _levelKills < 2 && (_levelCleared || _levelClearAfter < 0) && !level.IsNextWavePending
+            && level.npcList.Count > 0 && now - _levelAliveSince >= _heroDiesAfter && hero.InvincibleTime <= 0)
+        {
+            _levelKills++;
+            hero.curHP = 1;
+            hero.OnTriggerEnterLevelWeapon(level.npcList[0].levelWeaponArray!.weaponList[0]);
+        }
     }
 
     protected override void LateUpdate()
@@ -48,7 +84,8 @@ public sealed class EndToEndHooks : Behaviour
         if (_matchSeconds > 0 && GameConfiguration.Instance is { } cfg && cfg.gameSet.GameTheLast != _matchSeconds)
             cfg.gameSet.GameTheLast = _matchSeconds;
         ReportScreen();
-        KillHeroWhenDue();
+        if (LevelPanel.Current != null) SteerLevel();
+        else KillHeroWhenDue();
         OfferLevelUpsWhenDue();
         // States before widgets: a test that saw a press released has seen what the press changed.
         ReportStates();
@@ -90,6 +127,9 @@ public sealed class EndToEndHooks : Behaviour
             : ui.logoPanel != null && ui.logoPanel.GameObject.ActiveSelf ? "logo"
             : ui.gameUI?.overPanel?.IsOpen == true ? "game-over"
             : ui.gameUI?.diePanel?.IsOpen == true ? "death-panel"
+            : ui.levelPanel?.diePanel?.IsOpen == true ? "level-death-panel"
+            : LevelPanel.Current != null ? "level"
+            : ui.selecteLevelUI != null && ui.selecteLevelUI.GameObject.ActiveInHierarchy ? "level-select"
             : ui.coursePanel?.IsCourse == true ? "tutorial"
             : gm.gameStatus == GameStatus.Game ? "match"
             : ui.startUI?.shopPanel?.IsShown == true ? "shop"
@@ -140,6 +180,12 @@ public sealed class EndToEndHooks : Behaviour
             State("hero.bullet", hero.bulletSkinIndex);
             State("hero.core", hero.coreSkinIndex);
             State("hero.swordLevel", hero.m_BulletCountLevel);
+        }
+        if (LevelPanel.Current is { } level)
+        {
+            State("level.waves", level.WavesBuilt);
+            State("level.alive", level.curNpcCount);
+            if (level.diePanel is { IsOpen: true } die) State("level.deathGold", die.goldCount);
         }
         // 1 while the shop's or the pack's buttons would refuse a press as too soon after the last one.
         if (UiManager.Instance?.startUI is { } start)

@@ -57,7 +57,7 @@ public static class StartScreenLayout
                 // The level mode, under the start button: the second way into a game.
                 levelMode = new PanelButton("levelButton", ButtonStyle.Purple, "闯关模式")
                 {
-                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 250), Size = new Vector2(420, 110), FontSize = 46,
+                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 185), Size = new Vector2(420, 110), FontSize = 46,
                 },
                 // Docked at the screen edge: its left edge sits just past the border.
                 left = new Box("leftButtons")
