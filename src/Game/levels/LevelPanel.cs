@@ -195,7 +195,7 @@ public sealed class LevelPanel : PanelBase
         if (index < 0) index = 0;
         times = index / L;
         configItemID = index % L;
-        WaveLabel = string.Format(CultureInfo.InvariantCulture, WaveFormat, times + 1, configItemID + 1);
+        WaveLabel = Label(WaveFormat, times + 1, configItemID + 1);
         Util.SetText(waveText, WaveLabel);
         levelEnemyConfigItem = table!.GetItem(configItemID);
         npcList.Clear();
@@ -234,8 +234,21 @@ public sealed class LevelPanel : PanelBase
 
     private void SetCount(int killed, int of)
     {
-        CountLabel = string.Format(CultureInfo.InvariantCulture, CountFormat, killed, of);
+        CountLabel = Label(CountFormat, killed, of);
         Util.SetText(npcCountText, CountLabel);
+    }
+
+    // The texts of the wave and the count, each made once: a kill in a warm level makes no new string.
+    private readonly Dictionary<long, string> _labels = new();
+
+    private string Label(string format, int a, int b)
+    {
+        long key = ((long)a << 32) ^ (uint)b ^ (ReferenceEquals(format, WaveFormat) ? 1L << 62 : 0);
+        if (_labels.TryGetValue(key, out var s)) return s;
+        if (_labels.Count > 8192) _labels.Clear();
+        s = string.Format(CultureInfo.InvariantCulture, format, a, b);
+        _labels[key] = s;
+        return s;
     }
 
     /// <summary>Skips ahead (bought by ad): the next wave at once; the present enemies stay.</summary>
