@@ -416,6 +416,7 @@ public sealed class LevelPanel : PanelBase
 
     protected override void Update()
     {
+        PauseWhenLeftAlone();
         double now = Now;
         if (_nextWaveDue != None && now + 1e-6 >= _nextWaveDue) NextWave();
         if (_heroDieDue != None && now + 1e-6 >= _heroDieDue)
@@ -426,5 +427,15 @@ public sealed class LevelPanel : PanelBase
             else if (diePanel != null) diePanel.OpenPanel(gold);
             else GameManager.Instance?.HeroRebirth(true, true);
         }
+    }
+
+    // A level left alone (focus gone, window minimised) waits in the pause menu, as an arena match does.
+    private void PauseWhenLeftAlone()
+    {
+        if (!Input.FocusLostOrMinimised) return;
+        var pause = UiManager.Instance?.gameSettingUI;
+        if (pause == null || pause.GameObject.ActiveSelf || Time.TimeScale <= 0) return;
+        if ((diePanel?.IsOpen ?? false) || _heroDieDue != None) return;
+        pause.OpenPanel(null);
     }
 }

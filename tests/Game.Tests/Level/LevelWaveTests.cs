@@ -173,4 +173,22 @@ public class LevelWaveTests
         Assert.InRange(w.Panel.foodList.Count, 0, 64 + 16);
         Assert.Equal(w.Panel.npcList.Count + 1, w.Gm.playerList.Count);
     }
+
+    [Fact]
+    public void DyingInThePauseBetweenWavesStillBringsTheNextWave()
+    {
+        using var w = new LevelWorld();
+        w.Panel.heroDied = gold => { w.HeroDeaths.Add(gold); w.Gm.HeroRebirth(true, true); };
+        w.Start(level: 1);
+        w.RunFor(2.1);
+        foreach (var n in w.Panel.npcList.ToList()) w.Kill(n);
+        Assert.True(w.Panel.IsNextWavePending);
+        w.Hero.curHP = 1;
+        w.Hero.OnTriggerEnterEnemy(w.Hero); // any fatal hit in the pause
+        w.RunFor(3.1);
+        Assert.Single(w.HeroDeaths);
+        Assert.Equal(2, w.Panel.WavesBuilt);
+        Assert.False(w.Hero.isDie);
+        Assert.Equal(w.Panel.npcCount, w.LiveEnemies().Count);
+    }
 }

@@ -122,4 +122,23 @@ public class LevelScreensTests
         Assert.Equal("1 - 3", panel.waveText!.Content);
         Assert.Equal(wave, GameData.WaveIndex);
     }
+
+    [Fact]
+    public void AReviveAnsweredAfterTheLevelWasLeftRevivesNothing()
+    {
+        var (w, panel) = IntoLevel();
+        int before = GameData.GoldCount;
+        var die = KillHero(w, panel, 5);
+        w.Click(die.rebirthAdsButton!);
+        var ad = w.Ads.WaitForAd();
+        die.Home(die.goldCount); // the level is left while the ad still plays
+        w.Host.RunFor(0.3);
+        Assert.True(w.Host.RunUntil(() => ad.CanClose && ad.Elapsed >= AdViewer.Network.Timings.RewardedSeconds, 15));
+        w.Ads.Close(ad);
+        w.Host.RunFor(0.5);
+        Assert.Null(LevelPanel.Current);
+        Assert.Null(w.Gm.player); // no hero brought back onto an empty map
+        Assert.Equal(before + 15, GameData.GoldCount);
+        Assert.Empty(w.Ui.levelPanel!.npcList);
+    }
 }
