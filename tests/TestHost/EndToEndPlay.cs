@@ -16,9 +16,9 @@ public static class EndToEndPlay
         var tour = new Option<string?>("--tour")
         {
             Description = "A scripted run that measures itself: 'shop' opens the shop and scrolls its lists; 'ads' keeps house ads on screen, "
-                + "a banner and full-screen ads one after another",
+                + "a banner and full-screen ads one after another; 'level' (with --level N) jumps to wave 20 and keeps the hero invincible",
         };
-        tour.AcceptOnlyFromAmong("shop", "ads");
+        tour.AcceptOnlyFromAmong("shop", "ads", "level");
         var coursePilot = new Option<bool>("--course-pilot") { Description = "Plays the tutorial on the arrow keys (injected into the window's input)" };
         var command = new PlayCommand
         {
@@ -44,6 +44,7 @@ public static class EndToEndPlay
             // A tour measures the game alone: the hooks' reports would be in its figures.
             if (tour == "shop") new Engine.GameObject("ShopTour") { Persistent = true }.AddComponent<ShopTour>();
             else if (tour == "ads") AdLoopHooks.Install();
+            else if (tour == "level") new Engine.GameObject("LevelTour") { Persistent = true }.AddComponent<LevelTour>();
             else EndToEndHooks.Install(host, channel, matchSeconds, heroDiesAfter ?? -1, levelUpsAfter ?? -1, levelClearAfter ?? -1);
             if (coursePilot) CoursePilot.Install();
         };

@@ -126,11 +126,12 @@ public sealed class ScreenLayoutTests
         .Allow("text_level", "levelBadge")             // the rank title on its badge
         .Allow("waveText", "waveBg")                   // the level wave on its plate
         .Allow("Text", "Glow")                         // the start button's caption in its halo
+        .Allow("levelButton", "Glow")                  // the level button's corner in the rim of that soft halo
         .Allow("Text", "On")                           // a tab's caption on its lit face
         .Allow("Handle", "Fill")                       // a slider's knob on its fill
         .Allow("Image", "ImageBg")                     // a skin's picture in its halo
         .Allow("Coin", "Glow").Allow("curRewardText", "Glow").Allow("curRewardImage", "Glow") // the prize in its halo
-        .AllowOffScreen("setButton").AllowOffScreen("strengthenButton").AllowOffScreen("levelUpButton") // docked at the left edge, rims just past it
+        .AllowOffScreen("setButton").AllowOffScreen("strengthenButton").AllowOffScreen("levelUpButton").AllowOffScreen("levelButton") // docked at the left edge, rims just past it
         .AllowOffScreen("rewardButton")                // docked at the right edge
         .AllowOffScreen("rightButtons")                // docked at the right edge, rims just past it
         .Skip("indicator").Skip("Hint").Skip("tipsPool").Skip("worldHints").Skip("coinRandomGenerateObject"); // markers, hints and coins fly over everything

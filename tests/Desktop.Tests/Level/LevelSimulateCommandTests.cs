@@ -57,4 +57,14 @@ public sealed class LevelSimulateCommandTests
         Assert.NotEqual(0, code);
         Assert.Contains("--level", stderr + stdout);
     }
+
+    [Theory]
+    [InlineData("0")]
+    [InlineData("51")]
+    public void PlayRefusesAMultiplierOutOfRangeBeforeOpeningAWindow(string level)
+    {
+        var (code, stdout, stderr) = Run("play", "--level", level, "--exit-after", "0");
+        Assert.NotEqual(0, code);
+        Assert.Contains("--level takes a multiplier from 1 to 50", stderr + stdout);
+    }
 }

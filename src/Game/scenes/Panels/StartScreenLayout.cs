@@ -54,20 +54,17 @@ public static class StartScreenLayout
                 {
                     Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 420), Size = new Vector2(560, 170), FontSize = 68,
                 },
-                // The level mode, under the start button: the second way into a game.
-                levelMode = new PanelButton("levelButton", ButtonStyle.Purple, "闯关模式")
-                {
-                    Anchor = new Vector2(0.5f, 0), Position = new Vector2(0, 185), Size = new Vector2(420, 110), FontSize = 46,
-                },
                 // Docked at the screen edge: its left edge sits just past the border.
                 left = new Box("leftButtons")
                 {
-                    Pivot = new Vector2(0, 0.5f), Position = new Vector2(-550, -60), Size = new Vector2(200, 640),
+                    Pivot = new Vector2(0, 0.5f), Position = new Vector2(-550, -60), Size = new Vector2(200, 860),
                     Children =
                     [
                         set = new PanelButton("setButton", ButtonStyle.Blue, "设置") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 215), Size = new Vector2(200, 190), FontSize = 34 },
                         strengthen = new PanelButton("strengthenButton", ButtonStyle.Red, "变强") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, 0), Size = new Vector2(200, 190), FontSize = 34 },
                         levelUp = new PanelButton("levelUpButton", ButtonStyle.Purple, "皮肤") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, -215), Size = new Vector2(200, 190), FontSize = 34 },
+                        // The level mode, last of the left-hand group, beside the start button: the second way into a game.
+                        levelMode = new PanelButton("levelButton", ButtonStyle.Green, "闯关") { Anchor = new Vector2(0, 0.5f), Position = new Vector2(100, -430), Size = new Vector2(200, 190), FontSize = 34 },
                     ],
                 },
                 // Docked at the right edge over the right-hand group, level with the settings button.
@@ -98,6 +95,8 @@ public static class StartScreenLayout
         CaptionUnderIcon(strengthen, 14);
         _ = new Decor("Icon") { Parent = levelUp.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(86, 86), Sprite = GameArt.Core(3) };
         CaptionUnderIcon(levelUp, 14);
+        _ = new Decor("Icon") { Parent = levelMode.RectTransform, Position = new Vector2(14, 26), Size = new Vector2(86, 86), Sprite = LevelArt.Weapon(3) };
+        CaptionUnderIcon(levelMode, 14);
         _ = new Decor("Icon") { Parent = reward.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(86, 86), Sprite = PanelArt.Coin };
         CaptionUnderIcon(reward, -14);
         _ = new Decor("Icon") { Parent = shop.RectTransform, Position = new Vector2(-14, 26), Size = new Vector2(80, 80), Sprite = PanelArt.BagIcon };
