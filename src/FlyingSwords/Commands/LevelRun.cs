@@ -6,13 +6,14 @@ using Game;
 namespace FlyingSwords.Commands;
 
 /// <summary>
-/// `simulate --level N [--waves W] [--seed S] [--json]`: plays the level mode headless at multiplier N
+/// `simulate --level N [--waves W] [--start-wave K] [--seed S] [--json]`: plays the level mode headless at multiplier N
 /// with the hero pilot and reports every wave (enemies, time to clear, hero deaths, pickups) and the
 /// rate in simulated seconds per wall second. A dead hero revives at once, as a paid revive would.
+/// `--start-wave K` puts a fresh hero into wave K (how hard a later wave is on its own).
 /// </summary>
 public static class LevelRun
 {
-    public static int Run(int level, int waves, int seed, int fps, bool json, TextWriter output, TextWriter error)
+    public static int Run(int level, int waves, int seed, int fps, bool json, TextWriter output, TextWriter error, int startWave = 1)
     {
         if (level < 1 || level > LevelSceneData.MaxLevel)
         {
@@ -22,7 +23,7 @@ public static class LevelRun
         if (fps is < 1 or > 1000) { error.WriteLine("simulate: --fps needs a frame rate from 1 to 1000"); return 2; }
         CLogger.SetEnable(false);
         var sim = new LevelSimulator(seed, level, fps);
-        var result = sim.Play(waves);
+        var result = sim.Play(waves, startWave);
         if (json) WriteJson(output, result);
         else WriteText(output, result);
         return 0;

@@ -46,13 +46,14 @@ public sealed class SimulateCommand : ICliCommand
         var listKeys = new Option<bool>("--list-keys") { Description = "List the keys --set and --compare take, with their shipped values" };
         var level = new Option<int?>("--level") { Description = "Play the level mode at this enemy multiplier instead of arena matches", HelpName = "N" };
         var waves = OptionRules.Count("--waves", "Waves to play with --level", 10);
+        var startWave = OptionRules.Count("--start-wave", "With --level: a fresh hero starts at this wave index", 1);
         var worker = new Option<bool>("--worker") { Description = "Play matches for a parallel run over standard input and output", Hidden = true };
-        foreach (var o in new Option[] { matches, seed, jobs, set, compare, aiLevels, report, listKeys, fullLoad, fps, json, level, waves, worker }) command.Options.Add(o);
+        foreach (var o in new Option[] { matches, seed, jobs, set, compare, aiLevels, report, listKeys, fullLoad, fps, json, level, waves, startWave, worker }) command.Options.Add(o);
         command.SetAction(pr =>
         {
             if (pr.GetValue(worker)) return SimulationWorker.Serve(Console.In, Console.Out);
             if (pr.GetValue(listKeys)) return ListKeys(Console.Out);
-            if (pr.GetValue(level) is int n) return LevelRun.Run(n, pr.GetValue(waves), pr.GetValue(seed), pr.GetValue(fps), pr.GetValue(json), Console.Out, Console.Error);
+            if (pr.GetValue(level) is int n) return LevelRun.Run(n, pr.GetValue(waves), pr.GetValue(seed), pr.GetValue(fps), pr.GetValue(json), Console.Out, Console.Error, pr.GetValue(startWave));
             int[]? levels = pr.GetValue(aiLevels) is string text ? RunPlan.ParseLevels(text) : [1];
             if (levels == null) { Console.Error.WriteLine($"simulate: --ai-levels takes whole levels separated by commas, not '{pr.GetValue(aiLevels)}'"); return 2; }
             var plan = new RunPlan

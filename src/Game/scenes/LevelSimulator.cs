@@ -82,7 +82,11 @@ public sealed class LevelSimulator
     }
 
     /// <summary>Plays <paramref name="waves"/> waves (each to its last kill) and reports them.</summary>
-    public LevelResult Play(int waves, Action<int>? onWave = null)
+    public LevelResult Play(int waves, Action<int>? onWave = null) => Play(waves, 1, onWave);
+
+    /// <summary>As <see cref="Play(int, Action{int}?)"/>, the hero fresh from wave <paramref name="startWave"/> on
+    /// (the first wave's enemies leave and that wave is built, as a run of wave skips would).</summary>
+    public LevelResult Play(int waves, int startWave, Action<int>? onWave = null)
     {
         var wall = Stopwatch.StartNew();
         Begin();
@@ -92,6 +96,12 @@ public sealed class LevelSimulator
         int frames = 0;
         // The first wave comes 2 s after opening.
         while (panel.WavesBuilt == 0 && frames < 1_000_000) { Step(); frames++; }
+        if (startWave > panel.waveIndex)
+        {
+            for (int i = panel.npcList.Count - 1; i >= 0; i--) panel.ClearNPC(panel.npcList[i]);
+            panel.waveIndex = startWave;
+            panel.NextWave(startWave);
+        }
         for (int w = 0; w < waves; w++)
         {
             int index = panel.waveIndex;
