@@ -24,7 +24,10 @@ public sealed class SpeedUpUI : PanelBase
         MarkOpen();
         SdkManager.Instance?.PreLoadRewardAd();
         var gm = GameManager.Instance;
-        if (gm != null && gm.gameStatus == GameStatus.Game && gm.timer != null && !gm.timer.TimeStop)
+        // The level mode has no clock, but its enemies must not fight on while the player watches the ad.
+        bool running = gm != null && gm.gameStatus == GameStatus.Game
+            && ((gm.timer != null && !gm.timer.TimeStop) || LevelPanel.Current != null);
+        if (running)
         {
             lastSpeedUp = Time.TimeScale;
             Time.TimeScale = 0;

@@ -115,12 +115,14 @@ public class LevelScreensTests
         w.Host.RunFor(0.4);
         var speed = w.Ui.speedUpUI!;
         Assert.True(speed.speedUpButton!.GameObject.ActiveSelf);
+        Assert.Equal(0, Time.TimeScale); // the wave waits while the player decides and watches
         w.Click(speed.speedUpButton);
         w.Ads.WatchToEnd();
         w.Host.RunFor(0.3);
         Assert.Equal(wave + 1, panel.waveIndex);
         Assert.Equal("1 - 3", panel.waveText!.Content);
         Assert.Equal(wave, GameData.WaveIndex);
+        Assert.Equal(1, Time.TimeScale);
     }
 
     [Fact]
