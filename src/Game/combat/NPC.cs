@@ -31,6 +31,8 @@ public class NPC : Player
     public const float TurnSeconds = 0.4f;
     private float _turnFrom, _turnTo, _turnStart = float.NegativeInfinity;
 
+    private GameObject? _bossMark;
+
     // Weapon ids of the kind, repeated for a group; kept so a re-init fills the same list.
     private readonly List<int> _weapons = new(16);
 
@@ -79,6 +81,8 @@ public class NPC : Player
         if (playerUi != null) playerUi.Transform.LocalScale = new Vector3(size * 0.5f, size * 0.5f, size * 0.5f);
         if (circleCollider != null) circleCollider.Radius = disc * 0.5f * LevelSceneData.NpcColliderShare;
         if (invincibleMarker != null) invincibleMarker.SetActive(false);
+        _bossMark ??= Transform.Find("core/boss")?.GameObject;
+        _bossMark?.SetActive(isBoss);
         SetCore(SkinLoader.GetLevelCoreSprite(item.id));
 
         _weapons.Clear();

@@ -94,6 +94,8 @@ public sealed class LevelScene
         var obj = Child("obj", core);
         var marker = Child("invincible", core);
         marker.SetActive(false);
+        var boss = Child("boss", core);
+        boss.SetActive(false);
         var hand = Child("hand", go);
         var left = Child("left", hand);
         var right = Child("right", hand);
@@ -102,6 +104,13 @@ public sealed class LevelScene
         if (visuals)
         {
             obj.AddComponent<SpriteRenderer>().SortingOrder = MatchTemplates.CoreOrder;
+            // A boss is known at a glance, also at the screen's edge: a slow red glow under its core.
+            var glow = boss.AddComponent<SpriteRenderer>();
+            glow.Sprite = GameArt.SoftDot;
+            glow.Size = new Vector2(LevelSceneData.BossGlow, LevelSceneData.BossGlow);
+            glow.Color = new Color(1f, 0.22f, 0.18f, 0.9f);
+            glow.SortingOrder = MatchTemplates.CoreOrder - 1;
+            boss.AddComponent<Engine.Rendering.Animation.Animator>().SetEffect(0, new Engine.Rendering.Animation.PulseEffect(0.85f, 1.1f, 0.9f));
             foreach (var h in new[] { left, right })
             {
                 var sr = h.AddComponent<SpriteRenderer>();

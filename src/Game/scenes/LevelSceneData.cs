@@ -20,6 +20,10 @@ public static class LevelSceneData
     /// across, a hair wider than a starting hero (0.42), a boss (1.28 … 1.8) clearly bigger.</summary>
     public const float NpcCoreUnit = 0.6f;
 
+    /// <summary>A boss's red glow, 3 core diameters across: the bigger, marked core reads as a boss even
+    /// half hidden under its weapons.</summary>
+    public const float BossGlow = 3f;
+
     /// <summary>Contact radius as a share of the drawn disc's radius: the hero's swords must reach the
     /// picture, not a point inside it.</summary>
     public const float NpcColliderShare = 0.8f;
