@@ -127,7 +127,8 @@ public class NPC : Player
     public void MoveToEnemy()
     {
         var h = hero;
-        if (isStop || h == null) return;
+        // A dead hero is parked far off the map: nothing to walk at until it is back.
+        if (isStop || h == null || h.isDie) return;
         float now = Time.TimeSinceStart;
         switch (status)
         {

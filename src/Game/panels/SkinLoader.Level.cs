@@ -11,7 +11,14 @@ public sealed partial class SkinLoader
     /// <summary>Whether the level lookups return pictures (off in headless worlds: nothing is drawn).</summary>
     public static bool LevelPictures;
 
-    static SkinLoader() => EngineContext.WorldReset += () => LevelPictures = false;
+    static SkinLoader() => EngineContext.WorldReset += () =>
+    {
+        LevelPictures = false;
+        lock (_missingWeapons) _missingWeapons.Clear();
+    };
+
+    // Weapon ids already reported as having no picture (once each per world: every enemy of a wave carries them).
+    private static readonly HashSet<int> _missingWeapons = new();
 
     /// <summary>Level weapon picture <paramref name="index"/> (0 … 13); picture 0, with a log line, outside.</summary>
     public static Sprite? GetLevelWeaponSpritesByIndex(int index) => LevelPictures ? LevelArt.Weapon(index) : null;
@@ -20,7 +27,18 @@ public sealed partial class SkinLoader
     public static void GetLevelWeaponSpritesByIndexs(List<int> ids, List<Sprite?> into)
     {
         into.Clear();
-        for (int i = 0; i < ids.Count; i++) into.Add(GetLevelWeaponSpritesByIndex(ids[i] - 1));
+        for (int i = 0; i < ids.Count; i++)
+        {
+            int index = ids[i] - 1;
+            if ((uint)index >= LevelArt.WeaponCount)
+            {
+                bool first;
+                lock (_missingWeapons) first = _missingWeapons.Add(ids[i]);
+                if (first) Framework.CLogger.LogWarningFormat("level weapon {0} has no picture (ids 1..{1}); it shows picture 1", ids[i], LevelArt.WeaponCount);
+                index = 0;
+            }
+            into.Add(GetLevelWeaponSpritesByIndex(index));
+        }
     }
 
     /// <summary>The traceType of each weapon id (−1 for an id without a record), into <paramref name="into"/>.</summary>

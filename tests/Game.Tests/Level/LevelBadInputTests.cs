@@ -67,7 +67,7 @@ public class LevelBadInputTests
         var array = w.Panel.npcList[0].levelWeaponArray!;
         Assert.Equal([1, 40], array.weaponTypeList);
         Assert.True(w.Logged("level weapon 99 is not in the weapon table"));
-        Assert.True(w.Logged("level weapon 39 is out of range"));
+        Assert.True(w.Logged("level weapon 40 has no picture"));
         Assert.Same(LevelArt.Weapon(0), array.weaponList[1].mSprite?.Sprite ?? LevelArt.Weapon(0));
     }
 

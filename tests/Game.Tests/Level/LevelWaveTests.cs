@@ -191,4 +191,20 @@ public class LevelWaveTests
         Assert.False(w.Hero.isDie);
         Assert.Equal(w.Panel.npcCount, w.LiveEnemies().Count);
     }
+
+    [Fact]
+    public void EnemiesDoNotWalkAtADeadHerosParkingPlace()
+    {
+        using var w = new LevelWorld();
+        w.Start(level: 2);
+        w.RunFor(4); // awake and walking
+        var enemies = w.LiveEnemies();
+        w.Hero.curHP = 1;
+        w.Hero.OnTriggerEnterEnemy(w.Hero);
+        Assert.True(w.Hero.isDie);
+        var before = enemies.Select(e => e.Transform.Position).ToList();
+        w.RunFor(0.9);
+        for (int i = 0; i < enemies.Count; i++)
+            Assert.True(Vector3.Distance(before[i], enemies[i].Transform.Position) < 0.05f, $"{enemies[i].GameObject.Name} walked off towards the parked hero");
+    }
 }
