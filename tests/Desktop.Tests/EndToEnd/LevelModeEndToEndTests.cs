@@ -14,7 +14,7 @@ public sealed class LevelModeEndToEndTests
     {
         using var data = new StoreFolder();
         string workDir = Path.Combine(AppContext.BaseDirectory, "e2e-level-run");
-        using var game = new GameProcess(data.Path, workDir, 0, 4, -1, false, "--level-clear-after", "3");
+        using var game = new GameProcess(data.Path, workDir, heroDiesAfter: 4, playArgs: ["--level-clear-after", "3"]);
         int start = game.WaitForScreen("start-screen");
         game.Screenshot(Shot("1-start"), once: "levelButton");
         game.Click("levelButton");
