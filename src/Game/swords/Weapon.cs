@@ -53,8 +53,14 @@ public sealed class Weapon : Entity
     /// putting a trigger collider into the physics world (a full array is 100 overlapping blades).</summary>
     public float contactRadius = MatchTemplates.SwordRadius;
 
+    /// <summary>An owner that moves farther than this in one frame was put there (parked at death,
+    /// respawned, teleported), not steered: its swords jump along, and their trails start again.</summary>
+    public const float JumpDistance = 1f;
+
     private Player? _touching;
     private Collider2D? _collider;
+    private Vector3 _ownerLast;
+    private bool _restartTrail;
 
     // The repeating launch: next due time on the scaled clock (MaxValue = none) and its period.
     // Kept here rather than as a delayed call by name: a level-up restarts every sword of an array,
@@ -91,6 +97,7 @@ public sealed class Weapon : Entity
         ChangeAnimState(0);
         if (animator != null) animator.Speed = 1;
         scale = 1;
+        _restartTrail = true; // a pooled sword still stands where its last owner left it
     }
 
     /// <summary>Damage of a contact; writing it also sizes the sword by the owner's attack level.</summary>
@@ -235,6 +242,10 @@ public sealed class Weapon : Entity
         var tr = Transform;
         Vector3 lp = tr.LocalPosition;
         tr.LocalPosition = lp + (targetPos - lp) * MathF.Min(1, k * runSpeed);
+        // A jump is no flight: drawn, it would be a long straight streak across the field.
+        if (_restartTrail || (c - _ownerLast).SqrMagnitude > JumpDistance * JumpDistance) trail?.Clear();
+        _restartTrail = false;
+        _ownerLast = c;
     }
 
     private void TurnTowards(Vector3 point, float k)
