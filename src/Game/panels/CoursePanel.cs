@@ -135,6 +135,8 @@ public sealed class CoursePanel : PanelBase
                 break;
             case ECourseIndex.Fight:
                 CreateEnemies();
+                // They stand off screen: the edge arrows show where, as in a match.
+                UiManager.Instance?.InitIndicator(playerList);
                 break;
             case ECourseIndex.Finish:
                 SetButtonColor(finishButtonColor);
@@ -330,6 +332,7 @@ public sealed class CoursePanel : PanelBase
         mPlayer?.Delete();
         mPlayer = null;
         circle?.Close();
+        UiManager.Instance?.HideIndicator();
         map?.SetActive(false);
         Follow.Instance?.SetCameraPos(new Vector3(0, 0, -10));
         m_text?.KillTweens();

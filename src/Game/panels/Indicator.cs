@@ -7,7 +7,7 @@ namespace Game;
 /// Edge-of-screen markers for rivals out of view: each physics step the line from the hero to a
 /// rival is cut with the screen edges (top, bottom, left, right, in that order) and the rival's
 /// marker sits where it leaves the screen, pulled in by a margin so the whole arrow shows, and is
-/// turned to point at the rival. Rivals on screen park their marker far away.
+/// turned to point at the rival. Rivals on screen or fallen park their marker far away.
 /// </summary>
 public sealed class Indicator : Behaviour
 {
@@ -58,7 +58,7 @@ public sealed class Indicator : Behaviour
             var arrow = ArrowAt(i);
             if (arrow == null) return;
             var p = enemyList[i];
-            if (p == null || p.IsDestroyed || !p.GameObject.ActiveInHierarchy) { arrow.LocalPosition = OutPos; continue; }
+            if (p == null || p.IsDestroyed || p.isDie || !p.GameObject.ActiveInHierarchy) { arrow.LocalPosition = OutPos; continue; }
             var e3 = cam.WorldToScreenPoint(p.Transform.Position);
             if (!EdgePoint(h, new Vector2(e3.X, e3.Y), _screenW, _screenH, out var hit))
             {
@@ -69,6 +69,8 @@ public sealed class Indicator : Behaviour
             arrow.LocalRotation = ArrowPose(h, e, hit, _screenW, _screenH, m, out var local);
             arrow.LocalPosition = local;
         }
+        // The list shrinks as a fallen combatant leaves it: the arrows past its end point at no one.
+        for (int i = enemyList.Count; i < indicatorList.Count; i++) indicatorList[i].LocalPosition = OutPos;
     }
 
     /// <summary>

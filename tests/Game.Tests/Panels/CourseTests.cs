@@ -152,6 +152,37 @@ public sealed class CourseTests
     }
 
     [Fact]
+    public void EdgeArrowsPointAtTheEnemiesOffScreenAndLeaveAsEachFalls()
+    {
+        var (w, c) = FirstLaunch();
+        var arrows = w.Ui.indicator!;
+        ReachStep(w, c, ECourseIndex.Fight);
+        w.Host.Step(3);
+        int Shown() => arrows.indicatorList.Count(a => a.LocalPosition != Indicator.OutPos);
+        Assert.Equal(CoursePanel.EnemyCount, Shown());
+
+        // The first to fall takes its arrow, and the rest keep theirs pointing at the ones still standing.
+        var first = c.playerList[0];
+        var toFirst = first.Transform.Position - c.player!.Transform.Position;
+        first.HP = 1;
+        first.OnTriggerEnterEnemy(c.player!);
+        w.Host.Step(3);
+        Assert.Equal(CoursePanel.EnemyCount - 1, Shown());
+        Assert.DoesNotContain(arrows.indicatorList.Where(a => a.LocalPosition != Indicator.OutPos),
+            a => MathF.Abs(Mathf.DeltaAngle(a.LocalRotation, MathF.Atan2(toFirst.Y, toFirst.X) * Mathf.Rad2Deg)) < 1);
+
+        foreach (var e in c.playerList.ToArray()) { e.HP = 1; e.OnTriggerEnterEnemy(c.player!); }
+        Assert.Equal(ECourseIndex.Finish, c.Step);
+        w.Host.Step(3);
+        Assert.Equal(0, Shown());
+        w.Host.RunFor(0.3);
+        w.Click(c.btn_No!);
+        w.Host.Step(3);
+        Assert.False(arrows.isShow);
+        Assert.Equal(0, Shown());
+    }
+
+    [Fact]
     public void GiftsDroppedByTheEnemiesNeverAdvanceAStep()
     {
         var (w, c) = FirstLaunch();

@@ -47,6 +47,30 @@ public class HudArrowsTests
         Assert.Equal(Indicator.OutPos, arrow.LocalPosition);
     }
 
+    [Fact]
+    public void AFallenRivalsArrowLeavesUntilItIsBack()
+    {
+        var w = new PanelWorld().ToStartScreen().StartMatch();
+        var hero = w.Gm.player!;
+        int index = w.Gm.playerList.FindIndex(p => p != null && p != hero);
+        var rival = w.Gm.playerList[index];
+        foreach (var p in w.Gm.playerList) p.isStop = true;
+        rival.Transform.Position = hero.Transform.Position + new Vector3(40, 0, 0);
+        w.Host.Step(2);
+        var arrow = w.Ui.indicator!.indicatorList[index];
+        Assert.NotEqual(Indicator.OutPos, arrow.LocalPosition);
+
+        // Parked far off the field while it waits to respawn: no arrow points at the corner it waits in.
+        rival.Die();
+        rival.Rebirth(false, true);
+        w.Host.Step(2);
+        Assert.Equal(Indicator.OutPos, arrow.LocalPosition);
+        Assert.True(w.Host.RunUntil(() => !rival.isDie, 2), "no respawn");
+        rival.Transform.Position = hero.Transform.Position + new Vector3(40, 0, 0);
+        w.Host.Step(2);
+        Assert.NotEqual(Indicator.OutPos, arrow.LocalPosition);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
