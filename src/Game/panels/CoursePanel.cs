@@ -104,6 +104,8 @@ public sealed class CoursePanel : PanelBase
             map.SetActive(true);
         }
         if (circle != null) circle.coursePanel = this;
+        // A mini-match, with the match's music; a first launch has played none yet.
+        AudioManager.Instance?.PlayBGM(EAudioType.GameBG);
         // Open before the first step: the steps and the circle only act while the tutorial runs.
         IsCourse = true;
         NextStep(ECourseIndex.Start);

@@ -182,6 +182,37 @@ public sealed class CourseTests
         Assert.Equal(0, Shown());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheTutorialPlaysTheMatchMusicAndTheStartScreenItsOwnAfterIt(bool firstLaunch)
+    {
+        PanelWorld w;
+        CoursePanel c;
+        if (firstLaunch) (w, c) = FirstLaunch();
+        else
+        {
+            // From the settings, over the start screen's music.
+            w = new PanelWorld().ToStartScreen();
+            c = w.Ui.coursePanel!;
+            w.Host.RunFor(1.5);
+            w.Start.OnSetButtonClick();
+            w.Host.RunFor(0.5);
+            w.Click(w.Start.settingUI!.courseButton!);
+            w.Host.RunFor(0.5);
+            Assert.True(c.IsCourse);
+        }
+        var audio = AudioManager.Instance!;
+        AudioClip Track(EAudioType t) => audio.audioClips[(int)t];
+        Assert.True(audio.curBgm is { IsPlaying: true, Loop: true }, "no music in the tutorial");
+        Assert.Same(Track(EAudioType.GameBG), audio.curBgm!.Clip);
+
+        w.Click(c.btn_No!);
+        w.Host.RunFor(1.5);
+        Assert.True(audio.curBgm.IsPlaying);
+        Assert.Same(Track(EAudioType.MainBG), audio.curBgm.Clip);
+    }
+
     [Fact]
     public void GiftsDroppedByTheEnemiesNeverAdvanceAStep()
     {
