@@ -102,6 +102,9 @@ public sealed class CoursePanel : PanelBase
         {
             map.Transform.Position = mapPos;
             map.SetActive(true);
+            // The floor the player chose, as the arena shows it now.
+            if (map.GetComponent<MapUIController>() is { } floor && UiManager.Instance?.mapUIController is { } arena)
+                floor.SetById(arena.TextureId, arena.ColorId);
         }
         if (circle != null) circle.coursePanel = this;
         // A mini-match, with the match's music; a first launch has played none yet.

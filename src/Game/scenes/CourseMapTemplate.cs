@@ -18,7 +18,11 @@ public static class CourseMapTemplate
     {
         var root = new GameObject("CourseMapTemplate") { Persistent = true };
         root.SetActive(false);
-        if (visuals) BuildFloor(root);
+        if (visuals)
+        {
+            BuildFloor(root);
+            root.AddComponent<MapUIController>(); // the tiles wear the arena's background
+        }
 
         var circle = new GameObject("circle");
         circle.Transform.SetParent(root.Transform, false);

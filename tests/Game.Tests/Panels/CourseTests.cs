@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Game;
 
 namespace Game.Tests.Panels;
@@ -211,6 +212,45 @@ public sealed class CourseTests
         w.Host.RunFor(1.5);
         Assert.True(audio.curBgm.IsPlaying);
         Assert.Same(Track(EAudioType.MainBG), audio.curBgm.Clip);
+    }
+
+    [Fact]
+    public void TheTutorialFloorWearsTheBackgroundThePlayerChoseForTheArena()
+    {
+        var w = new PanelWorld(visuals: true).ToStartScreen();
+        var arena = w.Ui.mapUIController!;
+        var c = w.Ui.coursePanel!;
+        // What the shop's "use" does for a bought background.
+        void PutOn(int texture, int color)
+        {
+            GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.BgTexture], texture);
+            GameData.UnlockSkin(Common.SkinState[(int)ShopItemType.BgColor], color);
+            arena.SetTextureById(texture);
+            GameData.BgTextureID = texture;
+            arena.SetColorById(color);
+            GameData.BgColorID = color;
+            Assert.True(w.Host.RunUntil(() => !arena.IsWaiting, 10), "the arena floor was never painted");
+        }
+        void OpenAndSee(int texture, int color)
+        {
+            w.Start.OnSetButtonClick();
+            w.Host.RunFor(0.5);
+            w.Click(w.Start.settingUI!.courseButton!);
+            w.Host.RunFor(0.5);
+            Assert.True(c.IsCourse);
+            var tiles = c.map!.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.GameObject.Name == "floor").ToList();
+            Assert.True(tiles.Count > 10);
+            var floor = GameArt.Floor(texture, color);
+            Assert.True(w.Host.RunUntil(() => tiles.All(r => r.Sprite == floor), 10), "the tutorial floor kept another picture");
+        }
+
+        PutOn(3, 7);
+        OpenAndSee(3, 7);
+        // Changed between two runs of the tutorial, on the same map.
+        w.Click(c.btn_No!);
+        w.Host.RunFor(0.5);
+        PutOn(5, 2);
+        OpenAndSee(5, 2);
     }
 
     [Fact]

@@ -56,6 +56,14 @@ public sealed class MapUIController : Behaviour
         Apply();
     }
 
+    /// <summary>Both at once: one picture to paint, not one for each.</summary>
+    public void SetById(int texture, int color)
+    {
+        _texture = Clamp(texture, GameArt.BackgroundTextureCount);
+        _color = Clamp(color, GameArt.BackgroundColorCount);
+        Apply();
+    }
+
     /// <summary>Shows <paramref name="sprite"/> on every tile as it is (a picture not in the skin table).</summary>
     public void SetTexture(Sprite? sprite)
     {
