@@ -57,9 +57,14 @@ public sealed class Weapon : Entity
     /// respawned, teleported), not steered: its swords jump along, and their trails start again.</summary>
     public const float JumpDistance = 1f;
 
+    /// <summary>A sword that moves farther than this round its owner in one frame snapped to a new place
+    /// (off its orbit into formation, or round the core as the owner turns): no flight, no trail.
+    /// Its flight on the orbit covers a fraction of this in a frame.</summary>
+    public const float SnapDistance = 0.5f;
+
     private Player? _touching;
     private Collider2D? _collider;
-    private Vector3 _ownerLast;
+    private Vector3 _ownerLast, _offsetLast;
     private bool _restartTrail;
 
     // The repeating launch: next due time on the scaled clock (MaxValue = none) and its period.
@@ -243,9 +248,13 @@ public sealed class Weapon : Entity
         Vector3 lp = tr.LocalPosition;
         tr.LocalPosition = lp + (targetPos - lp) * MathF.Min(1, k * runSpeed);
         // A jump is no flight: drawn, it would be a long straight streak across the field.
-        if (_restartTrail || (c - _ownerLast).SqrMagnitude > JumpDistance * JumpDistance) trail?.Clear();
+        Vector3 offset = tr.LocalPosition - c;
+        if (_restartTrail || (c - _ownerLast).SqrMagnitude > JumpDistance * JumpDistance
+            || (offset - _offsetLast).SqrMagnitude > SnapDistance * SnapDistance)
+            trail?.Clear();
         _restartTrail = false;
         _ownerLast = c;
+        _offsetLast = offset;
     }
 
     private void TurnTowards(Vector3 point, float k)

@@ -46,6 +46,8 @@ public sealed class SwordTrailTests
 
     // An orbiting sword moves well under a world unit a frame; a jump is several.
     private const float Streak = 1f;
+    // A sword's own flight round its core covers a fraction of this in a frame.
+    private const float Snap = 0.6f;
 
     [Theory]
     [InlineData("teleport")]
@@ -72,5 +74,25 @@ public sealed class SwordTrailTests
                 break;
         }
         Assert.InRange(LongestStreakOver(w.Host, ai, 10), 0, Streak);
+    }
+
+    /// <summary>Steering pulls the swords off their orbit into formation, and turning swings the formation
+    /// round the core, each in one frame: a snap, not a flight, drawn as no chord.</summary>
+    [Fact]
+    public void SwordsSnappingIntoFormationOrRoundTheCoreLeaveNoStreak()
+    {
+        using var w = new ArenaWorld(visuals: true);
+        var (hero, _) = w.Duel();
+        hero.isStop = false;
+        w.RunFor(1);
+        w.Host.PressKey(Key.Right);
+        float toFormation = LongestStreakOver(w.Host, hero, 10);
+        Assert.True(LongestStreak(hero) > 0.01f, "no trail behind the swords in formation");
+        w.Host.ReleaseKey(Key.Right);
+        w.Host.PressKey(Key.Left);
+        float turned = LongestStreakOver(w.Host, hero, 10);
+        w.Host.ReleaseKey(Key.Left);
+        float backToOrbit = LongestStreakOver(w.Host, hero, 10);
+        Assert.True(toFormation < Snap && turned < Snap && backToOrbit < Snap, $"streaks {toFormation}, {turned}, {backToOrbit}");
     }
 }
