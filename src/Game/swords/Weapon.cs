@@ -57,10 +57,10 @@ public sealed class Weapon : Entity
     /// respawned, teleported), not steered: its swords jump along, and their trails start again.</summary>
     public const float JumpDistance = 1f;
 
-    /// <summary>A sword that moves farther than this round its owner in one frame snapped to a new place
-    /// (off its orbit into formation, or round the core as the owner turns): no flight, no trail.
-    /// Its flight on the orbit covers a fraction of this in a frame.</summary>
-    public const float SnapDistance = 0.5f;
+    /// <summary>How much faster than its quickest flight on the orbit a sword must move round its owner in
+    /// one frame to count as snapped to a new place (off its orbit into formation, or round the core as
+    /// the owner turns): a snap is no flight, and leaves no trail.</summary>
+    public const float SnapFactor = 1.5f;
 
     private Player? _touching;
     private Collider2D? _collider;
@@ -249,8 +249,11 @@ public sealed class Weapon : Entity
         tr.LocalPosition = lp + (targetPos - lp) * MathF.Min(1, k * runSpeed);
         // A jump is no flight: drawn, it would be a long straight streak across the field.
         Vector3 offset = tr.LocalPosition - c;
+        // The orbit's quickest point: the ellipse's long axis end sweeping past at both angular speeds.
+        float flight = 3 * MathF.Max(scale, 0.1f) * (runSpeed + rotateSpeed) * Mathf.Deg2Rad;
+        float snap = 0.05f + SnapFactor * flight * Time.DeltaTime;
         if (_restartTrail || (c - _ownerLast).SqrMagnitude > JumpDistance * JumpDistance
-            || (offset - _offsetLast).SqrMagnitude > SnapDistance * SnapDistance)
+            || (offset - _offsetLast).SqrMagnitude > snap * snap)
             trail?.Clear();
         _restartTrail = false;
         _ownerLast = c;

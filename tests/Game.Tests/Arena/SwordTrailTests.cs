@@ -47,7 +47,7 @@ public sealed class SwordTrailTests
     // An orbiting sword moves well under a world unit a frame; a jump is several.
     private const float Streak = 1f;
     // A sword's own flight round its core covers a fraction of this in a frame.
-    private const float Snap = 0.6f;
+    private const float Snap = 0.35f;
 
     [Theory]
     [InlineData("teleport")]
