@@ -352,15 +352,16 @@ public sealed class GameManager : Behaviour
         return food;
     }
 
-    // Objects are named with their decimal id; each name is made once, so the pickups of a death drop
-    // in a warm match allocate no strings.
-    private static string[] _idNames = new string[512];
+    // Objects are named with their decimal id, each name made once, so pickups allocate no strings.
+    // Pickup ids keep climbing through a long level run: past the table the names wrap (id mod its
+    // size), so the names stay bounded. They are labels for logs only; nothing looks an object up by them.
+    public const int IdNameCount = 8192;
+    private static readonly string?[] _idNames = new string?[IdNameCount];
 
-    private static string IdName(int id)
+    internal static string IdName(int id)
     {
-        if (id < 0) return id.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (id >= _idNames.Length) Array.Resize(ref _idNames, Math.Max(id + 1, _idNames.Length * 2));
-        return _idNames[id] ??= id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        int slot = (int)((uint)id % IdNameCount);
+        return _idNames[slot] ??= slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The death drop: walks the gift list with steps of 1 or 2.</summary>

@@ -21,6 +21,35 @@ public class FoodTests
         Assert.Equal("6", w.Gm.foodList[0].GameObject.Name);
     }
 
+    // A long level run climbs far past any id a match reaches: a pickup there costs no more than one
+    // at a low id already named (no new name, no longer table), and its name is a bounded label.
+    [Fact]
+    public void PickupsAtClimbingIdsAllocateNoNewNames()
+    {
+        using var w = new ArenaWorld();
+        w.Duel();
+        var at = w.Gm.player!.Transform.Position + new Vector3(3, 0, 0);
+        long Pass(int firstId, List<string>? names)
+        {
+            GameManager.PlayerId = firstId - 1;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 32; i++)
+            {
+                var food = w.Gm.CreateFood(ERoleUpType.Gold, at, true)!;
+                names?.Add(food.GameObject.Name);
+                w.Gm.DestroyFood(food, true);
+            }
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        // Least of a few passes: a pooled copy's first activation adds its own once-only bytes.
+        long low = long.MaxValue, high = long.MaxValue;
+        for (int k = 0; k < 6; k++) low = Math.Min(low, Pass(100, null));
+        var names = new List<string>(32 * 6);
+        for (int k = 1; k <= 6; k++) high = Math.Min(high, Pass(100 + k * 50 * GameManager.IdNameCount, names));
+        Assert.True(high <= low, $"a pass at new ids allocated {high} B, one at named ids {low} B");
+        Assert.Equal(Enumerable.Repeat(Enumerable.Range(100, 32).Select(i => i.ToString()), 6).SelectMany(n => n), names);
+    }
+
     [Fact]
     public void EatingAFixedPickupRaisesTheLevelAndMovesItElsewhere()
     {
