@@ -223,6 +223,7 @@ public sealed class LevelPanel : PanelBase
         }
     built:
         npcCount = curNpcCount = npcList.Count;
+        PrepareCountLabels(npcCount);
         SetCount(0, npcCount);
         var gm = GameManager.Instance;
         if (gm != null) UiManager.Instance?.InitIndicator(gm.playerList);
@@ -240,12 +241,20 @@ public sealed class LevelPanel : PanelBase
 
     // The texts of the wave and the count, each made once: a kill in a warm level makes no new string.
     private readonly Dictionary<long, string> _labels = new();
+    private const int LabelCap = 8192;
+
+    // Every count text of the wave is made as it is built, so the kills of a wave of a new size make none.
+    private void PrepareCountLabels(int of)
+    {
+        if (_labels.Count + of + 1 > LabelCap) _labels.Clear();
+        for (int k = 0; k <= of; k++) Label(CountFormat, k, of);
+    }
 
     private string Label(string format, int a, int b)
     {
         long key = ((long)a << 32) ^ (uint)b ^ (ReferenceEquals(format, WaveFormat) ? 1L << 62 : 0);
         if (_labels.TryGetValue(key, out var s)) return s;
-        if (_labels.Count > 8192) _labels.Clear();
+        if (_labels.Count >= LabelCap) _labels.Clear();
         s = string.Format(CultureInfo.InvariantCulture, format, a, b);
         _labels[key] = s;
         return s;

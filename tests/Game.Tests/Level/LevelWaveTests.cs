@@ -174,6 +174,37 @@ public class LevelWaveTests
         Assert.Equal(w.Panel.npcList.Count + 1, w.Gm.playerList.Count);
     }
 
+    // A kill in the first wave of its size costs what one in a repeat of that wave does: its count
+    // texts were made when the wave was built.
+    [Fact]
+    public void AKillInAWaveOfANewSizeMakesNoCountText()
+    {
+        using var w = new LevelWorld();
+        w.Start(level: 3);
+        w.RunFor(2.1);
+        long Wave(int level)
+        {
+            for (int i = w.Panel.npcList.Count - 1; i >= 0; i--) w.Panel.ClearNPC(w.Panel.npcList[i]);
+            w.Panel.Level = level;
+            w.Panel.NextWave(1);
+            long least = long.MaxValue;
+            var enemies = w.Panel.npcList.ToList();
+            for (int i = 0; i < enemies.Count - 1; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                w.Kill(enemies[i]);
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+                Assert.Equal($"({i + 1}/{w.Panel.npcCount})", w.Panel.CountLabel);
+                foreach (var f in w.Gm.foodList.ToList()) w.Gm.DestroyFood(f.GameObject.GetComponent<Food>(), true);
+            }
+            return least;
+        }
+        Wave(3);
+        Wave(3); // pools warm
+        long first = Wave(4), repeat = Wave(4);
+        Assert.True(first <= repeat, $"a kill in a new wave allocated {first} B, in its repeat {repeat} B");
+    }
+
     [Fact]
     public void DyingInThePauseBetweenWavesStillBringsTheNextWave()
     {
