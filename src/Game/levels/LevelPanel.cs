@@ -95,6 +95,8 @@ public sealed class LevelPanel : PanelBase
         MarkOpen();
         GameObject.SetActive(true);
         Current = this;
+        // What the menus said is over once the level starts, as at an arena match's start.
+        UiManager.Instance?.ClearToasts();
         var sdk = SdkManager.Instance;
         sdk?.PageBegin(GAKey.Page_Level);
         pauseButton?.OnClick.RemoveAllListeners();

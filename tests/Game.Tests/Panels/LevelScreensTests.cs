@@ -93,6 +93,24 @@ public class LevelScreensTests
     }
 
     [Fact]
+    public void AToastFromTheStartScreenIsGoneWhenTheLevelStarts()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Click(w.Start.levelButton!);
+        w.Host.RunFor(0.8);
+        w.Ui.ToastTips(SkinListPanel.NotEnoughGold);
+        w.Host.RunFor(0.1);
+        Assert.Contains(SkinListPanel.NotEnoughGold, w.Toasts());
+
+        w.Click(w.Ui.selecteLevelUI!.buttons[0]); // well within the toast's time on screen
+        w.Host.RunFor(0.1);
+        Assert.Same(w.Ui.levelPanel, LevelPanel.Current);
+        Assert.DoesNotContain(SkinListPanel.NotEnoughGold, w.Toasts());
+        Assert.DoesNotContain(SkinListPanel.NotEnoughGold, w.Host.Context.DrawList.Ui.ToArray().Select(c => c.Text));
+    }
+
+    [Fact]
     public void HomeFromThePauseMenuClosesTheLevel()
     {
         var (w, panel) = IntoLevel(3);
