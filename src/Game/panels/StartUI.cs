@@ -48,12 +48,9 @@ public sealed class StartUI : PanelBase
 
     public static readonly Color LogoColor = Color.FromBytes(255, 157, 77);
 
-    private Sequence? _hideLater;
-
     public override void OpenPanel(VoidNullmethod? openCallBack)
     {
-        _hideLater?.Kill();
-        _hideLater = null;
+        CancelHide();
         base.OpenPanel(openCallBack);
         Init();
     }
@@ -89,12 +86,7 @@ public sealed class StartUI : PanelBase
             img_gold.DoLocalMoveY(ButtonOffsetPos + m * Screen.Height * 0.5f, ClosePanelTime);
         }
         // Once its parts are out of sight the screen goes inactive, so nothing of it takes taps during a match.
-        _hideLater?.Kill();
-        _hideLater = Tweens.DelayedCall(ClosePanelTime, () =>
-        {
-            _hideLater = null;
-            GameObject.SetActive(false);
-        }).SetUpdate(true).SetTarget(this);
+        HideAfter(ClosePanelTime);
         callBack(closeCallBack);
     }
 
