@@ -11,7 +11,7 @@ namespace Game;
 /// <summary>
 /// Starts the slow pure work of start-up on worker threads while the main thread builds the scene:
 /// compiling the game's code, and making every sound, the panel pictures, and the arena's and the
-/// player's pictures through <see cref="ResourceStore.Shared"/>. Only code, pixels and samples are
+/// player's pictures and the level mode's through <see cref="ResourceStore.Shared"/>. Only code, pixels and samples are
 /// made there, never scene objects; whatever the main thread asks for before a worker has started on
 /// it, it makes itself, so nothing waits in the queue and each is made once.
 /// </summary>
@@ -36,7 +36,7 @@ public static class StartUpPrefetch
 
     /// <summary>What start-up makes ahead, in order: the sounds (music first, the slowest), the
     /// panels' pictures (the logo's first), then the arena floor of the saved background, its border
-    /// and effects, the saved sword and core skins and the pickups.</summary>
+    /// and effects, the saved sword and core skins, the pickups and the level mode's pictures.</summary>
     internal static List<string> Names(int bgTexture, int bgColor, int swordSkin, int coreSkin)
     {
         var names = new List<string>(64);
@@ -59,6 +59,8 @@ public static class StartUpPrefetch
             names.Add("coreobj/" + coreSkin);
         }
         for (int i = 0; i < GameArt.PickupKindCount; i++) names.Add("pickup/" + i);
+        // The level mode is a few taps away: its pictures come last, ready before its first wave.
+        names.AddRange(LevelArt.Names());
         return names;
     }
 

@@ -23,6 +23,8 @@ public class StartUpPrefetchTests
         Assert.Equal(CorePainter.Paint(0, "c").Pixels, GameArt.Core(0).Pixels);
         for (int k = 0; k < GameArt.PickupKindCount; k++)
             Assert.Equal(PickupPainter.Paint(k, "p").Pixels, GameArt.Pickup(k).Pixels);
+        Assert.Equal(LevelPainter.Weapon(3, "w").Pixels, LevelArt.Weapon(3).Pixels);
+        Assert.All(LevelArt.Names(), n => Assert.Equal(ResourceState.Ready, ResourceStore.Shared.StateOf(n)));
         Assert.Same(GameArt.Border, ResourceStore.Shared.TryGet<Sprite>("border", out var cached) ? cached : null);
         foreach (var t in Enum.GetValues<EAudioType>())
             Assert.Equal(SoundBank.Create(t).Samples, SoundBank.Get(t).Samples);
@@ -69,5 +71,6 @@ public class StartUpPrefetchTests
         Assert.Equal(bgTexture >= 0 && bgColor < GameArt.BackgroundColorCount, names.Contains($"floor/{bgTexture}/{bgColor}"));
         Assert.Equal(bgTexture >= 0, names.Exists(n => n.StartsWith("floor/", StringComparison.Ordinal)));
         Assert.Equal(core is >= 0 and < 51, names.Contains("core/" + core));
+        Assert.Subset(names.ToHashSet(), LevelArt.Names().ToHashSet()); // the level mode's first wave finds them painted
     }
 }
