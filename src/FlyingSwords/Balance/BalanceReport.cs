@@ -27,13 +27,7 @@ public static class BalanceReport
         var inv = CultureInfo.InvariantCulture;
         var groups = Summarise(plan, results);
         var h = new StringBuilder();
-        h.Append("<!DOCTYPE html>\n<html lang=\"en\">\n<head>\n<meta charset=\"utf-8\">\n<title>FlyingSwords balance report</title>\n<style>\n")
-         .Append("body{font-family:Helvetica,Arial,sans-serif;color:#222;margin:24px auto;max-width:1000px;padding:0 16px;line-height:1.45}\n")
-         .Append("h1{font-size:24px;margin-bottom:4px}h2{font-size:18px;margin:28px 0 6px;border-bottom:1px solid #ddd;padding-bottom:4px}\n")
-         .Append("p.note{color:#555;margin:4px 0 10px;font-size:14px}table{border-collapse:collapse;font-size:14px;margin:8px 0}\n")
-         .Append("th,td{border:1px solid #ccc;padding:4px 10px;text-align:right}th{background:#f3f5f8}td.l,th.l{text-align:left}\n")
-         .Append("figure{margin:10px 0 18px}svg{max-width:100%;height:auto}code{background:#f3f3f3;padding:1px 4px}\n")
-         .Append("</style>\n</head>\n<body>\n<h1>Balance report</h1>\n");
+        h.Append(Head("FlyingSwords balance report")).Append("<h1>Balance report</h1>\n");
 
         int levels = plan.AiLevels.Length;
         h.Append("<p class=\"note\">").Append(string.Format(inv,
@@ -80,13 +74,22 @@ public static class BalanceReport
             "The core grows with HP; the band holds " + band + ".");
         Chart(h, "pickups-by-kind", "Pickups by kind", ReportCharts.Pickups(groups), "Pickups taken by all combatants in a match, starting pickups and death drops alike.");
 
-        // The level mode gets its own section here once simulate plays it.
-        h.Append("<h2 id=\"level-mode\">Level mode</h2>\n<p class=\"note\">Not simulated yet: <code>simulate</code> plays arena matches only.</p>\n");
+        h.Append("<h2 id=\"level-mode\">Level mode</h2>\n<p class=\"note\">The level mode has a report of its own: <code>simulate --level 1,3,5 --report FILE.html</code> plays each multiplier's waves side by side.</p>\n");
         h.Append("</body>\n</html>\n");
         return h.ToString();
     }
 
-    private static void Chart(StringBuilder h, string id, string heading, OxyPlot.PlotModel model, string note)
+    /// <summary>The page's start up to &lt;body&gt;, with the style the level report shares.</summary>
+    internal static string Head(string title) =>
+        "<!DOCTYPE html>\n<html lang=\"en\">\n<head>\n<meta charset=\"utf-8\">\n<title>" + Esc(title) + "</title>\n<style>\n" +
+        "body{font-family:Helvetica,Arial,sans-serif;color:#222;margin:24px auto;max-width:1000px;padding:0 16px;line-height:1.45}\n" +
+        "h1{font-size:24px;margin-bottom:4px}h2{font-size:18px;margin:28px 0 6px;border-bottom:1px solid #ddd;padding-bottom:4px}\n" +
+        "p.note{color:#555;margin:4px 0 10px;font-size:14px}table{border-collapse:collapse;font-size:14px;margin:8px 0}\n" +
+        "th,td{border:1px solid #ccc;padding:4px 10px;text-align:right}th{background:#f3f5f8}td.l,th.l{text-align:left}\n" +
+        "figure{margin:10px 0 18px}svg{max-width:100%;height:auto}code{background:#f3f3f3;padding:1px 4px}\n" +
+        "</style>\n</head>\n<body>\n";
+
+    internal static void Chart(StringBuilder h, string id, string heading, OxyPlot.PlotModel model, string note)
     {
         h.Append("<h2>").Append(Esc(heading)).Append("</h2>\n<p class=\"note\">").Append(note).Append("</p>\n<figure id=\"").Append(id).Append("\">")
          .Append(ReportCharts.Svg(model, id)).Append("</figure>\n");
@@ -105,5 +108,5 @@ public static class BalanceReport
          .Append("</td></tr>\n");
     }
 
-    private static string Esc(string s) => WebUtility.HtmlEncode(s);
+    internal static string Esc(string s) => WebUtility.HtmlEncode(s);
 }

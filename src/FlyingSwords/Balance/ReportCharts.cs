@@ -148,7 +148,7 @@ public static partial class ReportCharts
         _ => place.ToString(CultureInfo.InvariantCulture) + "th",
     };
 
-    private static PlotModel Base(string title)
+    internal static PlotModel Base(string title)
     {
         var model = new PlotModel
         {

@@ -12,7 +12,7 @@ namespace FlyingSwords.Commands;
 
 /// <summary>
 /// `simulate --matches N [--seed S] [--jobs N] [--set KEY=VALUE]… [--compare KEY=VALUE]… [--ai-levels L,…]
-/// [--report FILE.html] [--full-load] [--fps N] [--json]`, or `simulate --level N [--waves W] [--seed S] [--json]`
+/// [--report FILE.html] [--full-load] [--fps N] [--json]`, or `simulate --level N[,N…] [--waves W] [--seed S] [--set KEY=VALUE]… [--report FILE.html] [--json]`
 /// for the level mode (<see cref="LevelRun"/>): plays whole arena matches headless as fast as
 /// the machine allows (fixed frame time, hero flown by a simple pilot through the real joystick) and
 /// prints what happened. Match i plays on a fresh world seeded S+i−1, so the same seeds give the same
@@ -44,7 +44,19 @@ public sealed class SimulateCommand : ICliCommand
         var aiLevels = new Option<string>("--ai-levels") { Description = "AI levels to play each seed at, e.g. 1,20,60 (default 1, a new player's)", HelpName = "L,L,…" };
         var report = new Option<string>("--report") { Description = "Write a designer's report with charts to this HTML file", HelpName = "FILE.html" };
         var listKeys = new Option<bool>("--list-keys") { Description = "List the keys --set and --compare take, with their shipped values" };
-        var level = new Option<int?>("--level") { Description = "Play the level mode at this enemy multiplier instead of arena matches", HelpName = "N" };
+        var level = new Option<int[]?>("--level")
+        {
+            Description = "Play the level mode at this enemy multiplier instead of arena matches; several (1,3,5) play side by side",
+            HelpName = "N[,N…]",
+            Arity = ArgumentArity.ExactlyOne,
+            CustomParser = result =>
+            {
+                string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                var levels = LevelRun.ParseLevels(token, out string? error);
+                if (levels == null) result.AddError(error!);
+                return levels;
+            },
+        };
         var waves = OptionRules.Count("--waves", "Waves to play with --level", 10);
         var startWave = OptionRules.Count("--start-wave", "With --level: a fresh hero starts at this wave index", 1);
         var worker = new Option<bool>("--worker") { Description = "Play matches for a parallel run over standard input and output", Hidden = true };
@@ -53,7 +65,20 @@ public sealed class SimulateCommand : ICliCommand
         {
             if (pr.GetValue(worker)) return SimulationWorker.Serve(Console.In, Console.Out);
             if (pr.GetValue(listKeys)) return ListKeys(Console.Out);
-            if (pr.GetValue(level) is int n) return LevelRun.Run(n, pr.GetValue(waves), pr.GetValue(seed), pr.GetValue(fps), pr.GetValue(json), Console.Out, Console.Error, pr.GetValue(startWave));
+            if (pr.GetValue(level) is int[] multipliers)
+            {
+                if (pr.GetValue(compare) is { Length: > 0 })
+                {
+                    Console.Error.WriteLine("simulate: --compare plays arena matches; with --level put multipliers side by side (--level 1,3,5)");
+                    return 2;
+                }
+                var levelPlan = new LevelPlan
+                {
+                    Levels = multipliers, Waves = pr.GetValue(waves), StartWave = pr.GetValue(startWave), Seed = pr.GetValue(seed),
+                    Fps = pr.GetValue(fps), Set = pr.GetValue(set) ?? [],
+                };
+                return LevelRun.Run(levelPlan, pr.GetValue(json), pr.GetValue(report), Console.Out, Console.Error);
+            }
             int[]? levels = pr.GetValue(aiLevels) is string text ? RunPlan.ParseLevels(text) : [1];
             if (levels == null) { Console.Error.WriteLine($"simulate: --ai-levels takes whole levels separated by commas, not '{pr.GetValue(aiLevels)}'"); return 2; }
             var plan = new RunPlan
@@ -104,14 +129,25 @@ public sealed class SimulateCommand : ICliCommand
         return 0;
     }
 
-    // Refused before any match is played: an hour of simulation must not end in "no such folder".
-    private static string? ReportProblem(string path)
+    // Refused before any match is played: an hour of simulation must not end in "no such folder" or "access denied".
+    internal static string? ReportProblem(string path)
     {
         var (kind, _) = FileCheck.Inspect(path);
         if (kind == FileKind.Folder) return $"--report '{path}' is a folder, not a file";
         if (kind == FileKind.Special) return $"--report '{path}' is not a regular file";
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder != null && !Directory.Exists(folder)) return $"--report: no folder '{folder}'";
+        // Opened for writing without truncating it: an old report stays until the new one is written.
+        bool existed = kind == FileKind.Regular;
+        try
+        {
+            using (new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"--report: cannot write '{path}': {e.Message}";
+        }
         return null;
     }
 
