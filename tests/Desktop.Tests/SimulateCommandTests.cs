@@ -70,6 +70,7 @@ public sealed class SimulateCommandTests
     [InlineData("--compare", "sceneSet.fool_Hp=lots", "simulate: sceneSet.fool_Hp takes a whole number")]
     [InlineData("--ai-levels", "1,99", "simulate: AI levels run from 1 to 60, not 99")]
     [InlineData("--report", "/no/such/folder/report.html", "simulate: --report: no folder '/no/such/folder'")]
+    [InlineData("--report", "/sys/report.html", "simulate: --report: cannot write '/sys/report.html'")]
     public void BadSettingsAreOneLineAndAUsageExitBeforeAnyMatch(string option, string value, string expected)
     {
         var (code, stdout, stderr) = Run("dotnet", Exe, "simulate", "--matches", "50", option, value);

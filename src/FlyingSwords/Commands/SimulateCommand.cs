@@ -51,8 +51,8 @@ public sealed class SimulateCommand : ICliCommand
             Arity = ArgumentArity.ExactlyOne,
             CustomParser = result =>
             {
-                string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-                var levels = LevelRun.ParseLevels(token, out string? error);
+                if (result.Tokens.Count == 0) return null;
+                var levels = LevelRun.ParseLevels(result.Tokens[0].Value, out string? error);
                 if (levels == null) result.AddError(error!);
                 return levels;
             },
@@ -65,7 +65,7 @@ public sealed class SimulateCommand : ICliCommand
         {
             if (pr.GetValue(worker)) return SimulationWorker.Serve(Console.In, Console.Out);
             if (pr.GetValue(listKeys)) return ListKeys(Console.Out);
-            if (pr.GetValue(level) is int[] multipliers)
+            if (pr.GetValue(level) is { Length: > 0 } multipliers)
             {
                 if (pr.GetValue(compare) is { Length: > 0 })
                 {
