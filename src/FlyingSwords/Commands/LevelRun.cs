@@ -37,11 +37,14 @@ public static class LevelRun
         var results = plan.Levels.Select(plan.Play).ToList();
         if (json) WriteJson(output, plan, results, reportPath);
         else
+        {
+            if (plan.Settings.Overrides.Count > 0) output.WriteLine("settings: " + plan.Settings.Describe());
             for (int i = 0; i < results.Count; i++)
             {
                 if (i > 0) output.WriteLine();
                 WriteText(output, results[i]);
             }
+        }
         if (reportPath == null) return 0;
         try { File.WriteAllText(reportPath, LevelReport.Html(plan, results), new UTF8Encoding(false)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
