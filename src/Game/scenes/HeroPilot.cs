@@ -7,7 +7,8 @@ namespace Game;
 /// A simple player for headless matches. Each frame it holds the pointer down at the screen centre
 /// and leans it away from a stronger rival close by, else toward the nearest pickup it can see, else
 /// toward a wander point of its own, so the hero is flown through the real joystick path of
-/// <see cref="HeroController"/>. Like a person at the window it sees only what the camera shows:
+/// <see cref="HeroController"/>. In the level mode it hunts the wave's enemies instead, backing off
+/// from those close by only while its HP is low. Like a person at the window it sees only what the camera shows:
 /// pickups off screen are not known to it. It reads the world and its own seeded source, so the
 /// same seed flies the same way.
 /// </summary>
@@ -19,6 +20,8 @@ public sealed class HeroPilot
     public const float Lean = 120f;
     /// <summary>A wander point this close counts as reached.</summary>
     public const float WanderReach = 1f;
+    /// <summary>Share of its HP below which the hero backs off from level enemies close by, until it has healed.</summary>
+    public const float LowHp = 0.6f;
 
     private bool _pressed;
     private readonly Random _random;
@@ -59,20 +62,46 @@ public sealed class HeroPilot
     private Vector3 Heading(GameManager gm, Player hero)
     {
         Vector3 pos = hero.Transform.Position;
+        // The view: the camera sits on the hero; half its height is the orthographic size.
+        float halfH = Camera.Main?.OrthographicSize ?? 5f;
+        float halfW = halfH * (Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 0.5625f);
         Vector3 away = Vector3.Zero;
+        // Level enemies are there to be killed: the nearest one in view is hunted, and when none is in
+        // view the nearest anywhere (the radar points at it), so a lone straggler far off is not left
+        // to stall the wave. Fleeing from them would only drag the wave out.
+        Player? prey = null, seen = null;
+        Vector3 hurt = Vector3.Zero;
+        float preyD = float.MaxValue, seenD = float.MaxValue;
         foreach (var p in gm.playerList)
         {
-            if (p == null || p == hero || p.isDie || p.curHP <= hero.curHP) continue;
+            if (p == null || p == hero || p.isDie) continue;
+            if (p is NPC)
+            {
+                if (!p.GameObject.ActiveInHierarchy) continue;
+                Vector3 ep = p.Transform.Position;
+                float dd = (ep.X - pos.X) * (ep.X - pos.X) + (ep.Y - pos.Y) * (ep.Y - pos.Y);
+                if (dd < preyD) { preyD = dd; prey = p; }
+                if (dd < seenD && MathF.Abs(ep.X - pos.X) <= halfW && MathF.Abs(ep.Y - pos.Y) <= halfH) { seenD = dd; seen = p; }
+                if (hero.curHP < LowHp * hero.maxHP && dd < DangerRadius * DangerRadius && dd > 1e-8f)
+                    hurt += new Vector3(pos.X - ep.X, pos.Y - ep.Y, 0) / dd;
+                continue;
+            }
+            if (p.curHP <= hero.curHP) continue;
             Vector3 off = pos - p.Transform.Position;
             off.Z = 0;
             float dist = off.Magnitude;
             if (dist < DangerRadius && dist > 1e-4f) away += off / (dist * dist);
         }
+        if (hurt.SqrMagnitude > 1e-8f) { _hasWander = false; return Edge(pos, hurt.Normalized); }
+        if ((seen ?? prey) is { } target)
+        {
+            _hasWander = false;
+            Vector3 at = target.Transform.Position - pos;
+            at.Z = 0;
+            return at.SqrMagnitude > 1e-8f ? at.Normalized : Vector3.Zero;
+        }
         if (away.SqrMagnitude > 1e-8f) return Edge(pos, away.Normalized);
 
-        // The view: the camera sits on the hero; half its height is the orthographic size.
-        float halfH = Camera.Main?.OrthographicSize ?? 5f;
-        float halfW = halfH * (Screen.Height > 0 ? (float)Screen.Width / Screen.Height : 0.5625f);
         Transform? best = null;
         float bestD = float.MaxValue;
         foreach (var f in gm.foodList)
@@ -112,7 +141,7 @@ public sealed class HeroPilot
         const float pad = 1.5f;
         if ((pos.X < r.X + pad && dir.X < 0) || (pos.X > r.Width - pad && dir.X > 0)) dir.X = 0;
         if ((pos.Y < r.Y + pad && dir.Y < 0) || (pos.Y > r.Height - pad && dir.Y > 0)) dir.Y = 0;
-        if (dir.SqrMagnitude < 1e-6f) dir = new Vector3(-pos.X, -pos.Y, 0);
+        if (dir.SqrMagnitude < 1e-6f) dir = new Vector3((r.X + r.Width) * 0.5f - pos.X, (r.Y + r.Height) * 0.5f - pos.Y, 0);
         return dir.SqrMagnitude > 1e-8f ? dir.Normalized : Vector3.Zero;
     }
 }
