@@ -62,7 +62,7 @@ public static class IconPainter
                         float lx = cos * wx + sin * wy, ly = -sin * wx + cos * wy;
                         float u = lx * ppu + sprite.Pivot.X * sprite.Width - 0.5f;
                         float v = (1 - sprite.Pivot.Y) * sprite.Height - ly * ppu - 0.5f;
-                        Sample(sprite, u, v, ref r, ref g, ref b, ref a);
+                        SpriteSampler.AddBilinear(sprite, u, v, ref r, ref g, ref b, ref a);
                     }
                 const float n = Samples * Samples;
                 int i = (py * size + px) * 4;
@@ -71,26 +71,6 @@ public static class IconPainter
                 canvas[i + 1] = g / n + canvas[i + 1] * (1 - sa);
                 canvas[i + 2] = b / n + canvas[i + 2] * (1 - sa);
                 canvas[i + 3] = sa + canvas[i + 3] * (1 - sa);
-            }
-    }
-
-    // Bilinear and premultiplied, so transparent texels never bleed their colour.
-    private static void Sample(Sprite s, float u, float v, ref float r, ref float g, ref float b, ref float a)
-    {
-        int x = (int)MathF.Floor(u), y = (int)MathF.Floor(v);
-        float fx = u - x, fy = v - y;
-        for (int j = 0; j < 2; j++)
-            for (int i = 0; i < 2; i++)
-            {
-                int sx = x + i, sy = y + j;
-                if ((uint)sx >= (uint)s.Width || (uint)sy >= (uint)s.Height) continue;
-                float k = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
-                int idx = (sy * s.Width + sx) * 4;
-                float al = s.Pixels[idx + 3] / 255f * k;
-                r += s.Pixels[idx] / 255f * al;
-                g += s.Pixels[idx + 1] / 255f * al;
-                b += s.Pixels[idx + 2] / 255f * al;
-                a += al;
             }
     }
 

@@ -60,29 +60,12 @@ public sealed class ContactSheet
                     {
                         float u = (x + (tx + 0.5f) / taps - (cx - w / 2)) / scale - 0.5f;
                         float v = (y + (ty + 0.5f) / taps - (cy - h / 2)) / scale - 0.5f;
-                        Sample(sprite, u, v, ref r, ref g, ref b, ref a);
+                        SpriteSampler.AddBilinear(sprite, u, v, ref r, ref g, ref b, ref a);
                     }
                 float n = taps * taps;
                 a /= n;
                 if (a <= 0f) continue;
                 Over((y * Width + x) * 3, r / n / a, g / n / a, b / n / a, a);
-            }
-    }
-
-    // Bilinear, premultiplied while blending so transparent texels never bleed colour.
-    private static void Sample(Sprite s, float u, float v, ref float r, ref float g, ref float b, ref float a)
-    {
-        int x = (int)MathF.Floor(u), y = (int)MathF.Floor(v);
-        float fx = u - x, fy = v - y;
-        for (int j = 0; j < 2; j++)
-            for (int i = 0; i < 2; i++)
-            {
-                int sx = x + i, sy = y + j;
-                if ((uint)sx >= (uint)s.Width || (uint)sy >= (uint)s.Height) continue;
-                float k = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
-                int idx = (sy * s.Width + sx) * 4;
-                float al = s.Pixels[idx + 3] / 255f * k;
-                r += s.Pixels[idx] / 255f * al; g += s.Pixels[idx + 1] / 255f * al; b += s.Pixels[idx + 2] / 255f * al; a += al;
             }
     }
 
