@@ -130,90 +130,11 @@ public sealed class ArenaScene
         var root = new GameObject("Arena") { Persistent = true };
         var rect = new GameSet().RandRect;
         float minX = rect.X, minY = rect.Y, maxX = rect.Width, maxY = rect.Height;
-        const float margin = 12f, tile = 4f;
-
-        var floor = GameArt.Floor(bgTexture, bgColor);
-        for (float x = minX - margin; x < maxX + margin; x += tile)
-            for (float y = minY - margin; y < maxY + margin; y += tile)
-            {
-                var t = new GameObject("floor");
-                t.Transform.SetParent(root.Transform, false);
-                t.Transform.Position = new Vector3(x + tile / 2, y + tile / 2, 0);
-                var sr = t.AddComponent<SpriteRenderer>();
-                sr.Sprite = floor;
-                sr.Size = new Vector2(tile, tile);
-                sr.SortingOrder = MatchTemplates.FloorOrder;
-            }
+        const float margin = 12f;
 
         // Outside the wall the floor is dimmed so the playing field reads at a glance.
-        var shade = new Color(0f, 0f, 0f, 0.45f);
-        Band(root, "shade", new Vector3((minX - margin + minX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
-        Band(root, "shade", new Vector3((maxX + margin + maxX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
-        Band(root, "shade", new Vector3(0, (minY - margin + minY) / 2, 0), new Vector2(maxX - minX, margin), shade);
-        Band(root, "shade", new Vector3(0, (maxY + margin + maxY) / 2, 0), new Vector2(maxX - minX, margin), shade);
-
-        var border = GameArt.Border;
-        Wall(root, border, minX, maxX, minY, 0);     // bottom, lit edge up into the arena
-        Wall(root, border, minX, maxX, maxY, 180);   // top
-        WallSide(root, border, minY, maxY, minX, -90);
-        WallSide(root, border, minY, maxY, maxX, 90);
+        FieldBuilder.Lay(root, GameArt.Floor(bgTexture, bgColor), GameArt.Border, minX, minY, maxX, maxY, margin, new Color(0f, 0f, 0f, 0.45f));
         return root;
-
-        static void Band(GameObject root, string name, Vector3 center, Vector2 size, Color color)
-        {
-            var go = new GameObject(name);
-            go.Transform.SetParent(root.Transform, false);
-            go.Transform.Position = center;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = WhitePixel;
-            sr.Size = size;
-            sr.Color = color;
-            sr.SortingOrder = MatchTemplates.FloorOrder + 1;
-        }
-    }
-
-    private static Sprite? _white;
-    private static Sprite WhitePixel
-    {
-        get
-        {
-            if (_white != null) return _white;
-            var px = new byte[4 * 4 * 4];
-            Array.Fill(px, (byte)255);
-            return _white = new Sprite("white", 4, 4, px);
-        }
-    }
-
-    private static void Wall(GameObject root, Sprite border, float from, float to, float y, float rotation)
-    {
-        float h = border.WorldSize.Y;
-        for (float x = from; x < to; x += 1f)
-        {
-            var go = new GameObject("border");
-            go.Transform.SetParent(root.Transform, false);
-            go.Transform.Position = new Vector3(x + 0.5f, y + (rotation == 0 ? -h / 2 : h / 2), 0);
-            go.Transform.Rotation = rotation;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = border;
-            sr.Size = new Vector2(MathF.Min(1f, to - x), h);
-            sr.SortingOrder = MatchTemplates.BorderOrder;
-        }
-    }
-
-    private static void WallSide(GameObject root, Sprite border, float from, float to, float x, float rotation)
-    {
-        float h = border.WorldSize.Y;
-        for (float y = from; y < to; y += 1f)
-        {
-            var go = new GameObject("border");
-            go.Transform.SetParent(root.Transform, false);
-            go.Transform.Position = new Vector3(x + (rotation < 0 ? -h / 2 : h / 2), y + 0.5f, 0);
-            go.Transform.Rotation = rotation;
-            var sr = go.AddComponent<SpriteRenderer>();
-            sr.Sprite = border;
-            sr.Size = new Vector2(MathF.Min(1f, to - y), h);
-            sr.SortingOrder = MatchTemplates.BorderOrder;
-        }
     }
 
     // A bare clock at the top of the screen until the game HUD takes over.

@@ -47,35 +47,8 @@ public static class CourseMapTemplate
 
     private static void BuildFloor(GameObject root)
     {
-        const float tile = 2f;
         float h = CoursePanel.MapHalfSize;
-        var floor = GameArt.Floor(0, 0);
-        for (float x = -h; x < h; x += tile)
-            for (float y = -h; y < h; y += tile)
-                Piece(root, "floor", floor, new Vector3(x + tile / 2, y + tile / 2, 0), new Vector2(tile, tile), 0, MatchTemplates.FloorOrder);
-
-        var border = GameArt.Border;
-        float bh = border.WorldSize.Y;
-        for (float s = -h; s < h; s += 1f)
-        {
-            var size = new Vector2(MathF.Min(1f, h - s), bh);
-            Piece(root, "border", border, new Vector3(s + 0.5f, -h - bh / 2, 0), size, 0, MatchTemplates.BorderOrder);
-            Piece(root, "border", border, new Vector3(s + 0.5f, h + bh / 2, 0), size, 180, MatchTemplates.BorderOrder);
-            Piece(root, "border", border, new Vector3(-h - bh / 2, s + 0.5f, 0), size, -90, MatchTemplates.BorderOrder);
-            Piece(root, "border", border, new Vector3(h + bh / 2, s + 0.5f, 0), size, 90, MatchTemplates.BorderOrder);
-        }
-    }
-
-    private static void Piece(GameObject root, string name, Sprite sprite, Vector3 at, Vector2 size, float rotation, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(root.Transform, false);
-        go.Transform.LocalPosition = at;
-        go.Transform.Rotation = rotation;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = sprite;
-        sr.Size = size;
-        sr.SortingOrder = order;
+        FieldBuilder.Lay(root, GameArt.Floor(0, 0), GameArt.Border, -h, -h, h, h, 0, default, tile: 2f);
     }
 
     private static Sprite? _ring;

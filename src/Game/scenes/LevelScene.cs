@@ -140,67 +140,7 @@ public sealed class LevelScene
         var rect = new GameSet().RandLevelRect;
         Vector3 c = LevelSceneData.MapPos;
         float minX = rect.X - c.X, minY = rect.Y - c.Y, maxX = rect.Width - c.X, maxY = rect.Height - c.Y;
-        const float tile = 4f;
-        float margin = LevelSceneData.MapMargin;
-        var floor = LevelArt.Floor;
-        for (float x = minX - margin; x < maxX + margin; x += tile)
-            for (float y = minY - margin; y < maxY + margin; y += tile)
-            {
-                var t = Child("floor", go);
-                t.Transform.LocalPosition = new Vector3(x + tile / 2, y + tile / 2, 0);
-                var sr = t.AddComponent<SpriteRenderer>();
-                sr.Sprite = floor;
-                sr.Size = new Vector2(tile, tile);
-                sr.SortingOrder = MatchTemplates.FloorOrder;
-            }
-        var shade = new Color(0f, 0f, 0f, 0.5f);
-        Band(go, new Vector3((minX - margin + minX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
-        Band(go, new Vector3((maxX + margin + maxX) / 2, 0, 0), new Vector2(margin, maxY - minY + 2 * margin), shade);
-        Band(go, new Vector3(0, (minY - margin + minY) / 2, 0), new Vector2(maxX - minX, margin), shade);
-        Band(go, new Vector3(0, (maxY + margin + maxY) / 2, 0), new Vector2(maxX - minX, margin), shade);
-
-        var border = LevelArt.Border;
-        float h = border.WorldSize.Y;
-        for (float x = minX; x < maxX; x += 1f)
-        {
-            Wall(go, border, new Vector3(x + 0.5f, minY - h / 2, 0), 0, MathF.Min(1f, maxX - x), h);
-            Wall(go, border, new Vector3(x + 0.5f, maxY + h / 2, 0), 180, MathF.Min(1f, maxX - x), h);
-        }
-        for (float y = minY; y < maxY; y += 1f)
-        {
-            Wall(go, border, new Vector3(minX - h / 2, y + 0.5f, 0), -90, MathF.Min(1f, maxY - y), h);
-            Wall(go, border, new Vector3(maxX + h / 2, y + 0.5f, 0), 90, MathF.Min(1f, maxY - y), h);
-        }
+        FieldBuilder.Lay(go, LevelArt.Floor, LevelArt.Border, minX, minY, maxX, maxY, LevelSceneData.MapMargin, new Color(0f, 0f, 0f, 0.5f));
         return go;
-    }
-
-    private static void Wall(GameObject map, Sprite border, Vector3 at, float rotation, float length, float h)
-    {
-        var go = Child("border", map);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalRotation = rotation;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = border;
-        sr.Size = new Vector2(length, h);
-        sr.SortingOrder = MatchTemplates.BorderOrder;
-    }
-
-    private static Sprite? _white;
-
-    private static void Band(GameObject map, Vector3 center, Vector2 size, Color color)
-    {
-        if (_white == null)
-        {
-            var px = new byte[4 * 4 * 4];
-            Array.Fill(px, (byte)255);
-            _white = new Sprite("level-white", 4, 4, px);
-        }
-        var go = Child("shade", map);
-        go.Transform.LocalPosition = center;
-        var sr = go.AddComponent<SpriteRenderer>();
-        sr.Sprite = _white;
-        sr.Size = size;
-        sr.Color = color;
-        sr.SortingOrder = MatchTemplates.FloorOrder + 1;
     }
 }
