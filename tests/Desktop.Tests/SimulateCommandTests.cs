@@ -71,6 +71,8 @@ public sealed class SimulateCommandTests
     [InlineData("--ai-levels", "1,99", "simulate: AI levels run from 1 to 60, not 99")]
     [InlineData("--report", "/no/such/folder/report.html", "simulate: --report: no folder '/no/such/folder'")]
     [InlineData("--report", "/sys/report.html", "simulate: --report: cannot write '/sys/report.html'")]
+    [InlineData("--waves", "4", "simulate: --waves is for the level mode (--level N)")]
+    [InlineData("--start-wave", "2", "simulate: --start-wave is for the level mode (--level N)")]
     public void BadSettingsAreOneLineAndAUsageExitBeforeAnyMatch(string option, string value, string expected)
     {
         var (code, stdout, stderr) = Run("dotnet", Exe, "simulate", "--matches", "50", option, value);

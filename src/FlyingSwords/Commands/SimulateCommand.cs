@@ -72,12 +72,23 @@ public sealed class SimulateCommand : ICliCommand
                     Console.Error.WriteLine("simulate: --compare plays arena matches; with --level put multipliers side by side (--level 1,3,5)");
                     return 2;
                 }
+                // A designer who asks for these would otherwise read figures that ignored them.
+                if (Given(pr, matches, aiLevels, fullLoad, jobs) is string arenaOnly)
+                {
+                    Console.Error.WriteLine($"simulate: {arenaOnly} is for arena matches; the level mode plays --waves W of one run per multiplier");
+                    return 2;
+                }
                 var levelPlan = new LevelPlan
                 {
                     Levels = multipliers, Waves = pr.GetValue(waves), StartWave = pr.GetValue(startWave), Seed = pr.GetValue(seed),
                     Fps = pr.GetValue(fps), Set = pr.GetValue(set) ?? [],
                 };
                 return LevelRun.Run(levelPlan, pr.GetValue(json), pr.GetValue(report), Console.Out, Console.Error);
+            }
+            if (Given(pr, waves, startWave) is string levelOnly)
+            {
+                Console.Error.WriteLine($"simulate: {levelOnly} is for the level mode (--level N)");
+                return 2;
             }
             int[]? levels = pr.GetValue(aiLevels) is string text ? RunPlan.ParseLevels(text) : [1];
             if (levels == null) { Console.Error.WriteLine($"simulate: --ai-levels takes whole levels separated by commas, not '{pr.GetValue(aiLevels)}'"); return 2; }
@@ -90,6 +101,10 @@ public sealed class SimulateCommand : ICliCommand
         });
         return command;
     }
+
+    // The first of the options the command line spelled out (not just defaulted), by name.
+    private static string? Given(ParseResult pr, params Option[] options) =>
+        options.FirstOrDefault(o => pr.GetResult(o) is { Implicit: false })?.Name;
 
     public static int ListKeys(TextWriter o)
     {

@@ -134,6 +134,10 @@ public sealed class LevelSimulateCommandTests
     [InlineData("2", "simulate: AIMaxScope is an arena setting the level mode does not read", "--set", "AIMaxScope=9")]
     [InlineData("2", "simulate: BaseHp takes a whole number", "--set", "BaseHp=lots")]
     [InlineData("2", "simulate: --compare plays arena matches", "--compare", "BaseHp=200")]
+    [InlineData("2", "simulate: --matches is for arena matches", "--matches", "4")]
+    [InlineData("2", "simulate: --ai-levels is for arena matches", "--ai-levels", "1,20")]
+    [InlineData("2", "simulate: --full-load is for arena matches", "--full-load")]
+    [InlineData("2", "simulate: --jobs is for arena matches", "--jobs", "3")]
     public void BadInputIsOneLineAndAUsageExitBeforeAnyRun(string level, string expected, params string[] more)
     {
         // 500 waves would run for minutes: a refusal must come first.
