@@ -18,3 +18,10 @@ if [ -z "${DISPLAY:-}" ]; then
   sleep 1
 fi
 trap '[ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
+
+# A fresh data folder opens the tutorial first; the benchmarks measure the screens after it.
+fresh_data() {
+  d=$(mktemp -d)
+  dotnet "$exe" prefs --data-dir "$d" set IsFinishCourse 1 >/dev/null
+  echo "$d"
+}

@@ -12,7 +12,7 @@ slot=${FS_BUILD_SLOT:-bench-level-window}
 
 FS_BUILD_SLOT=$slot dotnet build "$root/tests/TestHost/TestHost.csproj" -c Release -v q -nologo >/dev/null
 host="$root/.artifacts/$slot/bin/TestHost/release/FlyingSwords.TestHost.dll"
-data=$(mktemp -d)
+data=$(fresh_data)
 trap 'rm -rf "$data"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
 echo "level mode, multiplier $level from wave 20 (load average $(cut -d' ' -f1-3 /proc/loadavg)):"
 dotnet "$host" play --level "$level" --tour level --no-ads --frame-stats --exit-after "$seconds" --seed 1 --data-dir "$data" 2>/dev/null | grep -A5 '^frame-stats:'

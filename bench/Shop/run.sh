@@ -13,7 +13,7 @@ FS_BUILD_SLOT=$slot dotnet build "$root/tests/TestHost/TestHost.csproj" -c Relea
 host="$root/.artifacts/$slot/bin/TestHost/release/FlyingSwords.TestHost.dll"
 i=0
 while [ "$i" -lt "$runs" ]; do
-  data=$(mktemp -d)
+  data=$(fresh_data)
   dotnet "$host" play --seed 1 --data-dir "$data" --tour shop --exit-after 90 2>/dev/null | grep '^shop-tour:'
   rm -rf "$data"
   echo "load: $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"

@@ -11,7 +11,7 @@ slot=${FS_BUILD_SLOT:-bench-ads}
 
 FS_BUILD_SLOT=$slot dotnet build "$root/tests/TestHost/TestHost.csproj" -c Release -v q -nologo >/dev/null
 host="$root/.artifacts/$slot/bin/TestHost/release/FlyingSwords.TestHost.dll"
-data=$(mktemp -d)
+data=$(fresh_data)
 trap 'rm -rf "$data"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
 
 echo "ads on screen:"
