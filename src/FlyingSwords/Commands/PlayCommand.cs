@@ -38,7 +38,7 @@ public sealed class PlayCommand : ICliCommand
         var exitAfter = OptionRules.Seconds("--exit-after", "Close the window after SECONDS (0: after the first frame)");
         var emptyWindow = new Option<bool>("--empty-window") { Description = "Open a bare window only (start-up benchmark baseline)", Hidden = true };
         var reportFirstFrame = new Option<bool>("--report-first-frame") { Description = "Print the time the first frame was shown", Hidden = true };
-        var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away" };
+        var arena = new Option<bool>("--arena") { Description = "Start an arena match straight away on the bare arena, without the screens around it (to watch or measure the match alone)" };
         var lab = new Option<bool>("--lab") { Description = "Open the formation lab: the twelve formations, the formation movers and the terrain side by side" };
         var level = new Option<int?>("--level") { Description = $"Start the level mode straight away at this enemy multiplier (1 to {Game.LevelSceneData.MaxLevel})", HelpName = "N" };
         level.Validators.Add(result =>
