@@ -33,6 +33,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Moved (or joined) since the world's last snapshot: queries read it live until the next step.</summary>
     internal bool Moved;
 
+    /// <summary>Its item in the world's grid while registered, else -1.</summary>
+    internal int GridSlot = -1;
+
     /// <summary>Centre offset in the object's local space (scaled and rotated with it).</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; PlacementChanged(); } }
 
@@ -64,5 +67,6 @@ public abstract class Collider2D : Behaviour
         Owner = null;
         OwnerTransform = null;
         Moved = false;
+        GridSlot = -1;
     }
 }

@@ -41,7 +41,6 @@ public sealed class PhysicsWorld
     // Per-step snapshot, parallel to the registry.
     private float[] _x = new float[256], _y = new float[256], _r = new float[256];
     private float[] _minX = new float[256], _minY = new float[256], _maxX = new float[256], _maxY = new float[256];
-    private int[] _cx0 = new int[256], _cy0 = new int[256], _cx1 = new int[256], _cy1 = new int[256];
     private int[] _layer = new int[256];
     private byte[] _flags = new byte[256];
     private GameObject?[] _owner = new GameObject?[256];
@@ -54,7 +53,13 @@ public sealed class PhysicsWorld
     private int _bodyCount;
 
     private readonly int[] _layerMasks = new int[32];
+    // Kept from step to step: a collider is re-listed only when its cells change. Its items are grid
+    // slots, one per registered collider, mapped to the snapshot's indices at each step.
     private readonly SpatialGrid _grid = new();
+    private int[] _slotIndex = new int[256];
+    private int[] _freeSlots = new int[64];
+    private int _freeSlotCount;
+    private int _slotCount;
 
     // Overlapping pairs of this step as registry indices (i << 32 | j, i < j).
     private long[] _pairs = new long[256];
@@ -174,7 +179,22 @@ public sealed class PhysicsWorld
         c.BodyLayout = BodyLayout;
         c.Body = FindBody(c);
         c.OwnerTransform.Watch(c);
+        c.GridSlot = TakeSlot();
         MarkMoved(c);
+    }
+
+    private int TakeSlot()
+    {
+        if (_freeSlotCount > 0) return _freeSlots[--_freeSlotCount];
+        if (_slotCount == _slotIndex.Length) Array.Resize(ref _slotIndex, _slotCount * 2);
+        return _slotCount++;
+    }
+
+    private void ReleaseSlot(int slot)
+    {
+        _grid.Remove(slot);
+        if (_freeSlotCount == _freeSlots.Length) Array.Resize(ref _freeSlots, _freeSlotCount * 2);
+        _freeSlots[_freeSlotCount++] = slot;
     }
 
     internal void Unregister(Collider2D c)
@@ -182,6 +202,9 @@ public sealed class PhysicsWorld
         if (c.World != this) return;
         c.World = null;
         c.OwnerTransform?.Unwatch(c);
+        // Out of the grid now: nothing looks a left collider up there again.
+        if (c.GridSlot >= 0) ReleaseSlot(c.GridSlot);
+        c.GridSlot = -1;
         int at = IndexOf(c.Id);
         if (at >= 0)
         {
@@ -342,9 +365,12 @@ public sealed class PhysicsWorld
             if (!ReferenceEquals(_owner[i], go)) _owner[i] = go;
             if (!ReferenceEquals(_body[i], body)) _body[i] = body;
             _layer[i] = go.Layer;
+            int slot = c.GridSlot;
+            _slotIndex[slot] = i;
             if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
             {
                 _flags[i] = (byte)(flags | FlagSkip);
+                _grid.Remove(slot);
                 AddLoose(i);
                 continue;
             }
@@ -356,11 +382,12 @@ public sealed class PhysicsWorld
                 flags |= FlagOversized;
                 if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversized.Length * 2);
                 _oversized[_oversizedCount++] = i;
+                _grid.Remove(slot);
                 AddLoose(i);
             }
             else
             {
-                _cx0[i] = (int)fx0; _cy0[i] = (int)fy0; _cx1[i] = (int)fx1; _cy1[i] = (int)fy1;
+                _grid.Set(slot, (int)fx0, (int)fy0, (int)fx1, (int)fy1);
                 if (r > _snapMaxR) _snapMaxR = r;
             }
             _flags[i] = flags;
@@ -385,26 +412,19 @@ public sealed class PhysicsWorld
     {
         _pairCount = 0;
         _solidCount = 0;
-        int entries = 0;
-        for (int i = 0; i < _count; i++)
-            if ((_flags[i] & (FlagSkip | FlagOversized)) == 0)
-                entries += (_cx1[i] - _cx0[i] + 1) * (_cy1[i] - _cy0[i] + 1);
-
-        _grid.Begin(entries);
-        for (int i = 0; i < _count; i++)
-            if ((_flags[i] & (FlagSkip | FlagOversized)) == 0)
-                _grid.Insert(i, _cx0[i], _cy0[i], _cx1[i], _cy1[i]);
-
-        for (int k = 0; k < _grid.TouchedCount; k++)
+        // The snapshot has listed every collider where it is now. Pairs are sorted before use, so
+        // the order buckets are walked in does not matter.
+        var slotIndex = _slotIndex;
+        for (int k = 0; k < _grid.MultiCount; k++)
         {
-            int bucket = _grid.Touched(k);
+            int bucket = _grid.Multi(k);
             for (int e1 = _grid.Head(bucket); e1 >= 0; e1 = _grid.Next(e1))
             {
-                int a = _grid.Item(e1);
+                int a = slotIndex[_grid.Item(e1)];
                 int meets = _layerMasks[_layer[a]];
                 for (int e2 = _grid.Next(e1); e2 >= 0; e2 = _grid.Next(e2))
                 {
-                    int b = _grid.Item(e2);
+                    int b = slotIndex[_grid.Item(e2)];
                     if ((meets & (1 << _layer[b])) == 0) continue; // the layer matrix is symmetric
                     if (a < b) TestPair(a, b, bucket); else TestPair(b, a, bucket);
                 }
@@ -438,7 +458,7 @@ public sealed class PhysicsWorld
         if (bucket >= 0)
         {
             // Both are listed in the cell of the intersection's lowest corner: report the pair only there.
-            float inv = 1f / _cellSize;
+            float inv = _snapInv;
             int cell = SpatialGrid.Hash((int)MathF.Floor(ixMin * inv), (int)MathF.Floor(iyMin * inv)) & _grid.Mask;
             if (cell != bucket) return;
         }
@@ -698,7 +718,7 @@ public sealed class PhysicsWorld
                 {
                     for (int e = _grid.First(gx, gy); e >= 0; e = _grid.Next(e))
                     {
-                        int i = _grid.Item(e);
+                        int i = _slotIndex[_grid.Item(e)];
                         if (_queryMark[i] == stamp) continue; // listed in another cell, or another cell of this bucket
                         _queryMark[i] = stamp;
                         n = TestSnapshot(i, cx, cy, rad, layerMask, n);
@@ -815,7 +835,6 @@ public sealed class PhysicsWorld
         while (size < n) size *= 2;
         Array.Resize(ref _x, size); Array.Resize(ref _y, size); Array.Resize(ref _r, size);
         Array.Resize(ref _minX, size); Array.Resize(ref _minY, size); Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size);
-        Array.Resize(ref _cx0, size); Array.Resize(ref _cy0, size); Array.Resize(ref _cx1, size); Array.Resize(ref _cy1, size);
         Array.Resize(ref _layer, size); Array.Resize(ref _flags, size);
         Array.Resize(ref _owner, size); Array.Resize(ref _body, size);
         Array.Resize(ref _snap, size); Array.Resize(ref _queryMark, size);

@@ -48,6 +48,110 @@ public class BroadphaseTests
         Assert.Equal(expected, recorders.Select(r => r.Stays)); // once per pair per step
     }
 
+    [Theory]
+    [InlineData(1, 0.25f)] // most colliders over many cells: the table grows while the scene runs
+    [InlineData(2, 2f)]
+    [InlineData(3, 0.5f)]
+    public void ContactsMatchACheckOfEveryPairWhileCollidersMoveJumpLeaveAndReturn(int seed, float cellSize)
+    {
+        using var world = TestWorld.Fresh();
+        var physics = EngineContext.Current.Physics;
+        physics.CellSize = cellSize;
+        var rng = new Random(seed);
+        var colliders = new List<CircleCollider2D>();
+        var touching = new HashSet<(Collider2D, Collider2D)>();
+        void Add()
+        {
+            var c = Circle($"c{colliders.Count}", -8 + 16 * rng.NextSingle(), -8 + 16 * rng.NextSingle(), 0.1f + rng.NextSingle());
+            var r = c.Record();
+            r.OnEnter = other => Assert.True(touching.Add((c, other)), $"{c.Name} entered {other.Name} twice");
+            r.OnExit = other => Assert.True(touching.Remove((c, other)), $"{c.Name} left {other.Name} it never entered");
+            colliders.Add(c);
+        }
+        for (int i = 0; i < 120; i++) Add();
+
+        for (int step = 0; step < 120; step++)
+        {
+            foreach (var c in colliders)
+            {
+                switch (rng.Next(40))
+                {
+                    case < 20: c.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, 0) * 0.4f; break;
+                    case 20: c.MoveTo(-8 + 16 * rng.NextSingle(), -8 + 16 * rng.NextSingle()); break; // a jump far across the grid
+                    case 21: c.Enabled = !c.Enabled; break;
+                    case 22: c.GameObject.SetActive(!c.GameObject.ActiveSelf); break;
+                    case 23: c.Radius = 0.05f + 2 * rng.NextSingle(); break;
+                }
+            }
+            if (step % 10 == 5) Add();
+            physics.Step(0.02f);
+
+            var expected = new HashSet<(Collider2D, Collider2D)>();
+            var live = colliders.Where(c => c.Enabled && c.GameObject.ActiveInHierarchy).ToList();
+            for (int i = 0; i < live.Count; i++)
+                for (int j = i + 1; j < live.Count; j++)
+                {
+                    if (Vector2.Distance(live[i].WorldCenter, live[j].WorldCenter) >= live[i].WorldRadius + live[j].WorldRadius) continue;
+                    expected.Add((live[i], live[j]));
+                    expected.Add((live[j], live[i]));
+                }
+            Assert.True(expected.SetEquals(touching), $"step {step}: {expected.Except(touching).Count()} pairs missed, {touching.Except(expected).Count()} too many");
+            Assert.Equal(expected.Count / 2, physics.ContactCount);
+        }
+    }
+
+    [Fact]
+    public void TheKeptGridListsWhatAGridBuiltAfreshWouldList()
+    {
+        var grid = new SpatialGrid();
+        var rng = new Random(5);
+        var ranges = new Dictionary<int, (int X0, int Y0, int X1, int Y1)>();
+        for (int op = 0; op < 4000; op++)
+        {
+            int item = rng.Next(300);
+            if (rng.Next(5) == 0)
+            {
+                grid.Remove(item);
+                ranges.Remove(item);
+            }
+            else
+            {
+                // Mostly a step into the next cell; sometimes a jump, a growth or the same cells again.
+                var r = ranges.TryGetValue(item, out var old) && rng.Next(3) > 0
+                    ? (old.X0 + rng.Next(-1, 2), old.Y0 + rng.Next(-1, 2), old.X0 + rng.Next(0, 4), old.Y0 + rng.Next(0, 4))
+                    : (rng.Next(-40, 40), rng.Next(-40, 40), 0, 0);
+                r.Item3 = Math.Max(r.Item3, r.Item1);
+                r.Item4 = Math.Max(r.Item4, r.Item2);
+                grid.Set(item, r.Item1, r.Item2, r.Item3, r.Item4);
+                ranges[item] = r;
+            }
+            if (op % 500 != 499) continue;
+
+            // Every bucket holds each item with a cell in it exactly once, and nothing else.
+            var expected = new Dictionary<int, SortedSet<int>>();
+            foreach (var (it, (x0, y0, x1, y1)) in ranges)
+                for (int y = y0; y <= y1; y++)
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        int b = SpatialGrid.Hash(x, y) & grid.Mask;
+                        if (!expected.TryGetValue(b, out var set)) expected[b] = set = new SortedSet<int>();
+                        set.Add(it);
+                    }
+            int entries = 0;
+            foreach (var (b, set) in expected)
+            {
+                var listed = new List<int>();
+                for (int e = grid.Head(b); e >= 0; e = grid.Next(e)) listed.Add(grid.Item(e));
+                Assert.Equal(set, listed.Order());
+                entries += set.Count;
+            }
+            Assert.Equal(entries, grid.EntryCount); // so no bucket outside the expected ones holds anything
+            var multi = Enumerable.Range(0, grid.MultiCount).Select(grid.Multi).Order();
+            Assert.Equal(expected.Where(kv => kv.Value.Count >= 2).Select(kv => kv.Key).Order(), multi);
+            Assert.All(Enumerable.Range(0, 300), it => Assert.Equal(ranges.ContainsKey(it), grid.IsListed(it)));
+        }
+    }
+
     [Fact]
     public void TheSameSceneGivesTheSameCallbacksInTheSameOrder()
     {
