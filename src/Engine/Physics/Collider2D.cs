@@ -36,6 +36,12 @@ public abstract class Collider2D : Behaviour
     /// <summary>Its item in the world's grid while registered, else -1.</summary>
     internal int GridSlot = -1;
 
+    // The world's last read of the circle, its box and its kind (in the grid, oversized or not finite),
+    // good while it has not moved since.
+    internal bool SnapKnown;
+    internal byte SnapKind;
+    internal float SnapX, SnapY, SnapR, SnapMinX, SnapMinY, SnapMaxX, SnapMaxY;
+
     /// <summary>Centre offset in the object's local space (scaled and rotated with it).</summary>
     public Vector2 Offset { get => _offset; set { _offset = value; PlacementChanged(); } }
 
@@ -68,5 +74,6 @@ public abstract class Collider2D : Behaviour
         OwnerTransform = null;
         Moved = false;
         GridSlot = -1;
+        SnapKnown = false;
     }
 }

@@ -180,6 +180,7 @@ public sealed class PhysicsWorld
         c.Body = FindBody(c);
         c.OwnerTransform.Watch(c);
         c.GridSlot = TakeSlot();
+        c.SnapKnown = false;
         MarkMoved(c);
     }
 
@@ -333,13 +334,11 @@ public sealed class PhysicsWorld
     private void Snapshot()
     {
         EnsureSnapshotCapacity(_count);
-        // Everything is read afresh below, which also leaves every watched transform clean, so
-        // any later change is heard again.
-        for (int k = 0; k < _movedCount; k++) _moved[k].Moved = false;
-        Array.Clear(_moved, 0, _movedCount);
-        _movedCount = 0;
-        _gridReady = false;
         float inv = 1f / _cellSize;
+        // A collider that has not moved since its last read (its transform untouched, its shape the
+        // same) has the same circle and cells: those are kept on the collider and copied, not worked out.
+        bool cellsKept = inv == _snapInv;
+        _gridReady = false;
         _snapInv = inv;
         _snapMaxR = 0;
         _oversizedCount = 0;
@@ -350,7 +349,6 @@ public sealed class PhysicsWorld
             var c = _colliders[i];
             // Mostly the same objects as last step: a compare is cheaper than a checked, barriered store.
             if (!ReferenceEquals(_snap[i], c)) _snap[i] = c;
-            WorldCircle(c, out float x, out float y, out float r);
             var go = c.Owner!;
             // Objects are re-parented under (or away from) bodies at any time: looked up again after any such change.
             var body = c.Body;
@@ -361,37 +359,37 @@ public sealed class PhysicsWorld
             }
             byte flags = c.IsTrigger ? FlagTrigger : (byte)0;
             if (body != null && !body.IsKinematic) flags |= FlagDynamic;
-            _x[i] = x; _y[i] = y; _r[i] = r;
             if (!ReferenceEquals(_owner[i], go)) _owner[i] = go;
             if (!ReferenceEquals(_body[i], body)) _body[i] = body;
             _layer[i] = go.Layer;
             int slot = c.GridSlot;
             _slotIndex[slot] = i;
-            if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
+            if (c.Moved || !c.SnapKnown || !cellsKept) Read(c, slot, inv);
+            float r = c.SnapR;
+            _x[i] = c.SnapX; _y[i] = c.SnapY; _r[i] = r;
+            byte kind = c.SnapKind;
+            if (kind == FlagSkip)
             {
                 _flags[i] = (byte)(flags | FlagSkip);
-                _grid.Remove(slot);
                 AddLoose(i);
                 continue;
             }
-            _minX[i] = x - r; _minY[i] = y - r; _maxX[i] = x + r; _maxY[i] = y + r;
-            float fx0 = MathF.Floor(_minX[i] * inv), fy0 = MathF.Floor(_minY[i] * inv);
-            float fx1 = MathF.Floor(_maxX[i] * inv), fy1 = MathF.Floor(_maxY[i] * inv);
-            if ((fx1 - fx0 + 1) * (fy1 - fy0 + 1) > MaxCellsPerCollider)
+            _minX[i] = c.SnapMinX; _minY[i] = c.SnapMinY; _maxX[i] = c.SnapMaxX; _maxY[i] = c.SnapMaxY;
+            if (kind == FlagOversized)
             {
                 flags |= FlagOversized;
                 if (_oversizedCount == _oversized.Length) Array.Resize(ref _oversized, _oversized.Length * 2);
                 _oversized[_oversizedCount++] = i;
-                _grid.Remove(slot);
                 AddLoose(i);
             }
-            else
-            {
-                _grid.Set(slot, (int)fx0, (int)fy0, (int)fx1, (int)fy1);
-                if (r > _snapMaxR) _snapMaxR = r;
-            }
+            else if (r > _snapMaxR) _snapMaxR = r;
             _flags[i] = flags;
         }
+        // Everything moved was read afresh above, which also leaves every watched transform clean, so
+        // any later change is heard again.
+        for (int k = 0; k < _movedCount; k++) _moved[k].Moved = false;
+        Array.Clear(_moved, 0, _movedCount);
+        _movedCount = 0;
         // Let go of objects that left since the last snapshot.
         if (_snapshotCount > _count)
         {
@@ -400,6 +398,34 @@ public sealed class PhysicsWorld
             Array.Clear(_snap, _count, _snapshotCount - _count);
         }
         _snapshotCount = _count;
+    }
+
+    // Reads the collider's circle from its transform as it is now and lists it in the grid where it lies.
+    private void Read(Collider2D c, int slot, float inv)
+    {
+        WorldCircle(c, out float x, out float y, out float r);
+        c.SnapX = x; c.SnapY = y; c.SnapR = r;
+        c.SnapKnown = true;
+        if (!float.IsFinite(x) || !float.IsFinite(y) || !float.IsFinite(r))
+        {
+            c.SnapKind = FlagSkip;
+            _grid.Remove(slot);
+            return;
+        }
+        float minX = x - r, minY = y - r, maxX = x + r, maxY = y + r;
+        c.SnapMinX = minX; c.SnapMinY = minY; c.SnapMaxX = maxX; c.SnapMaxY = maxY;
+        float fx0 = MathF.Floor(minX * inv), fy0 = MathF.Floor(minY * inv);
+        float fx1 = MathF.Floor(maxX * inv), fy1 = MathF.Floor(maxY * inv);
+        if ((fx1 - fx0 + 1) * (fy1 - fy0 + 1) > MaxCellsPerCollider)
+        {
+            c.SnapKind = FlagOversized;
+            _grid.Remove(slot);
+        }
+        else
+        {
+            c.SnapKind = 0;
+            _grid.Set(slot, (int)fx0, (int)fy0, (int)fx1, (int)fy1);
+        }
     }
 
     private void AddLoose(int i)

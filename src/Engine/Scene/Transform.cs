@@ -22,6 +22,10 @@ public class Transform : Component
     private bool _axisKnown;
     private int _axisRot;
     private float _axisCos, _axisSin;
+    // Cosine and sine of the local rotation at the last refresh: most refreshes follow a move, not a turn.
+    private bool _localTrigKnown;
+    private int _localRot;
+    private float _localCos, _localSin;
 
     // Colliders on this object that the physics world watches: they hear when the placement goes stale.
     private List<Collider2D>? _colliders;
@@ -216,7 +220,16 @@ public class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
-        float r = _localEuler.Z * Mathf.Deg2Rad, cos = MathF.Cos(r), sin = MathF.Sin(r);
+        int rotBits = BitConverter.SingleToInt32Bits(_localEuler.Z);
+        if (!_localTrigKnown || rotBits != _localRot)
+        {
+            float r = _localEuler.Z * Mathf.Deg2Rad;
+            _localCos = MathF.Cos(r);
+            _localSin = MathF.Sin(r);
+            _localRot = rotBits;
+            _localTrigKnown = true;
+        }
+        float cos = _localCos, sin = _localSin;
         float la = cos * _localScale.X, lb = sin * _localScale.X, lc = -sin * _localScale.Y, ld = cos * _localScale.Y;
         if (_parent == null)
         {

@@ -60,9 +60,11 @@ public class BroadphaseTests
         var rng = new Random(seed);
         var colliders = new List<CircleCollider2D>();
         var touching = new HashSet<(Collider2D, Collider2D)>();
+        var parents = Enumerable.Range(0, 3).Select(p => new GameObject($"parent{p}").Transform).ToArray();
         void Add()
         {
             var c = Circle($"c{colliders.Count}", -8 + 16 * rng.NextSingle(), -8 + 16 * rng.NextSingle(), 0.1f + rng.NextSingle());
+            if (rng.Next(4) == 0) c.Transform.SetParent(parents[rng.Next(parents.Length)]); // moved by what its parent does
             var r = c.Record();
             r.OnEnter = other => Assert.True(touching.Add((c, other)), $"{c.Name} entered {other.Name} twice");
             r.OnExit = other => Assert.True(touching.Remove((c, other)), $"{c.Name} left {other.Name} it never entered");
@@ -82,6 +84,13 @@ public class BroadphaseTests
                     case 22: c.GameObject.SetActive(!c.GameObject.ActiveSelf); break;
                     case 23: c.Radius = 0.05f + 2 * rng.NextSingle(); break;
                 }
+            }
+            var parent = parents[rng.Next(parents.Length)];
+            switch (rng.Next(4))
+            {
+                case 0: parent.Position += new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, 0); break;
+                case 1: parent.LocalScale = Vector3.One * (0.5f + rng.NextSingle()); break;
+                case 2: parent.LocalRotation = rng.Next(360); break;
             }
             if (step % 10 == 5) Add();
             physics.Step(0.02f);
