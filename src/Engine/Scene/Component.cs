@@ -5,13 +5,17 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    // The throw sits in a helper of its own so this getter, read everywhere every frame, inlines.
+    public GameObject GameObject => _gameObject ?? NotAttached();
     public Transform Transform => GameObject.Transform;
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
     /// <summary>True once the component or its object was destroyed (at the end of the frame of the call).</summary>
     public bool IsDestroyed { get; internal set; }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static GameObject NotAttached() => throw new InvalidOperationException("component is not attached");
 
     internal bool IsAttached => _gameObject != null;
     internal void Attach(GameObject owner)

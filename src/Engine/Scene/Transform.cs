@@ -207,9 +207,7 @@ public class Transform : Component
         int bits = BitConverter.SingleToInt32Bits(rot);
         if (!_axisKnown || bits != _axisRot)
         {
-            float r = rot * Mathf.Deg2Rad;
-            _axisCos = MathF.Cos(r);
-            _axisSin = MathF.Sin(r);
+            (_axisSin, _axisCos) = MathF.SinCos(rot * Mathf.Deg2Rad);
             _axisRot = bits;
             _axisKnown = true;
         }
@@ -223,9 +221,8 @@ public class Transform : Component
         int rotBits = BitConverter.SingleToInt32Bits(_localEuler.Z);
         if (!_localTrigKnown || rotBits != _localRot)
         {
-            float r = _localEuler.Z * Mathf.Deg2Rad;
-            _localCos = MathF.Cos(r);
-            _localSin = MathF.Sin(r);
+            // One call for both: the same values as Sin and Cos apart, for half the work.
+            (_localSin, _localCos) = MathF.SinCos(_localEuler.Z * Mathf.Deg2Rad);
             _localRot = rotBits;
             _localTrigKnown = true;
         }

@@ -22,8 +22,7 @@ public partial class Player
             _facingY = y;
             _facingAngle = Weapon.FacingAngle(direction);
             float r = _facingAngle * MathHelper.PI_180;
-            _facingCos = MathF.Cos(r);
-            _facingSin = MathF.Sin(r);
+            (_facingSin, _facingCos) = MathF.SinCos(r);
         }
         cos = _facingCos;
         sin = _facingSin;

@@ -137,7 +137,8 @@ public static class MathHelper
     public static Vector3 GetPointRotatePos(Vector3 position, Vector3 center, float angle)
     {
         float r = angle * PI_180;
-        return GetPointRotatePos(position, center, MathF.Cos(r), MathF.Sin(r));
+        var (sin, cos) = MathF.SinCos(r);
+        return GetPointRotatePos(position, center, cos, sin);
     }
 
     /// <summary>As above with the angle's cosine and sine (in radians: angle · <see cref="PI_180"/>) worked out already.</summary>
@@ -217,7 +218,8 @@ public static class MathHelper
     public static Vector3 Ellipse(float R, float r, float angle)
     {
         rad = angle * PI_180;
-        posZero = new Vector3(R * MathF.Cos(rad), r * MathF.Sin(rad), 0);
+        var (sin, cos) = MathF.SinCos(rad);
+        posZero = new Vector3(R * cos, r * sin, 0);
         return posZero;
     }
 
