@@ -34,6 +34,14 @@ public abstract class Behaviour : Component
 
     public bool IsActiveAndEnabled => EnabledAndActive;
 
+    /// <summary>While set, the scene passes over this behaviour's Update without calling it; it keeps
+    /// its place in the order. For a behaviour with nothing to do most frames (a pickup lying still):
+    /// a hundred calls that return at once still cost their dispatch.</summary>
+    protected internal bool UpdateIdle { get; set; }
+
+    /// <summary>As <see cref="UpdateIdle"/>, for FixedUpdate.</summary>
+    protected internal bool FixedUpdateIdle { get; set; }
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -277,8 +277,8 @@ public sealed class Scene
                 if (b == null || !b.Started) continue;
                 switch (kind)
                 {
-                    case TickKind.Update: b.CallUpdate(); break;
-                    case TickKind.Fixed: b.CallFixedUpdate(); break;
+                    case TickKind.Update: if (!b.UpdateIdle) b.CallUpdate(); break;
+                    case TickKind.Fixed: if (!b.FixedUpdateIdle) b.CallFixedUpdate(); break;
                     default: b.CallLateUpdate(); break;
                 }
             }

@@ -13,6 +13,7 @@ public sealed class Food : Entity
 {
     private ERoleUpType uptype;
     public bool isGift;
+    /// <summary>The combatant it flies to; claimed through <see cref="SetFollowPlayer"/>.</summary>
     public Player? followPlayer;
     /// <summary>Flight speed toward the claiming combatant, units per second.</summary>
     public float FollowSpeed = 15;
@@ -28,9 +29,22 @@ public sealed class Food : Entity
 
     protected override void OnEnable()
     {
-        followPlayer = null;
-        _popping = false;
+        Follow(null);
+        Popping(false);
         Transform.LocalScale = Vector3.One;
+    }
+
+    // Most pickups lie still: their updates are passed over until a pop-out or a claim starts.
+    private void Follow(Player? p)
+    {
+        followPlayer = p;
+        FixedUpdateIdle = p == null;
+    }
+
+    private void Popping(bool popping)
+    {
+        _popping = popping;
+        UpdateIdle = !popping;
     }
 
     /// <summary>Pops out from <paramref name="from"/> to <paramref name="to"/> in <paramref name="duration"/>
@@ -44,12 +58,12 @@ public sealed class Food : Entity
         var tr = Transform;
         if (duration <= 0)
         {
-            _popping = false;
+            Popping(false);
             tr.Position = to;
             tr.LocalScale = Vector3.One;
             return;
         }
-        _popping = true;
+        Popping(true);
         tr.Position = from;
         tr.LocalScale = Vector3.Zero;
     }
@@ -67,7 +81,7 @@ public sealed class Food : Entity
         var tr = Transform;
         tr.Position = _popFrom + (_popTo - _popFrom) * move;
         tr.LocalScale = new Vector3(grow, grow, grow);
-        if (t >= 1) _popping = false;
+        if (t >= 1) Popping(false);
     }
 
     public ERoleUpType eRoleUpType
@@ -83,14 +97,14 @@ public sealed class Food : Entity
     /// <summary>Starts flying to <paramref name="player"/> unless already claimed.</summary>
     public void SetFollowPlayer(Player player)
     {
-        if (followPlayer == null) followPlayer = player;
+        if (followPlayer == null) Follow(player);
     }
 
     protected override void FixedUpdate()
     {
         var p = followPlayer;
         if (p == null) return;
-        if (p.isDie) { followPlayer = null; return; }
+        if (p.isDie) { Follow(null); return; }
         var tr = Transform;
         Vector3 d = p.Transform.Position - tr.Position;
         d.Z = 0;
@@ -120,12 +134,12 @@ public sealed class Food : Entity
             if (!chosenLater) player.Player_UpLevel(uptype);
             GameManager.Instance?.DestroyFood(this, false);
         }
-        followPlayer = null;
+        Follow(null);
     }
 
     public override void Delete()
     {
-        followPlayer = null;
+        Follow(null);
         base.Delete();
     }
 }
