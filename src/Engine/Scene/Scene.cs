@@ -270,20 +270,43 @@ public sealed class Scene
             if (_running) return;
             _running = true;
             int n = _count; // objects added during the pass wait for the next one
-            // The kind is fixed for the list: a direct call per behaviour rather than a delegate's.
-            for (int i = 0; i < n; i++)
+            // The kind is fixed for the list: a loop of its own per kind, a direct call per behaviour.
+            switch (kind)
             {
-                var b = _items[i];
-                if (b == null || !b.Started) continue;
-                switch (kind)
-                {
-                    case TickKind.Update: if (!b.UpdateIdle) b.CallUpdate(); break;
-                    case TickKind.Fixed: if (!b.FixedUpdateIdle) b.CallFixedUpdate(); break;
-                    default: b.CallLateUpdate(); break;
-                }
+                case TickKind.Update: RunUpdate(n); break;
+                case TickKind.Fixed: RunFixed(n); break;
+                default: RunLate(n); break;
             }
             _running = false;
             if (_holes > 0) Compact();
+        }
+
+        // The items are read afresh after every call: a behaviour may add to the list (the array then grows).
+        private void RunUpdate(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = _items[i];
+                if (b != null && b.Started && !b.UpdateIdle) b.CallUpdate();
+            }
+        }
+
+        private void RunFixed(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = _items[i];
+                if (b != null && b.Started && !b.FixedUpdateIdle) b.CallFixedUpdate();
+            }
+        }
+
+        private void RunLate(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                var b = _items[i];
+                if (b != null && b.Started) b.CallLateUpdate();
+            }
         }
 
         private void Compact()

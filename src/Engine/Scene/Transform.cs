@@ -177,11 +177,20 @@ public class Transform : Component
         parent.OnChildrenChanged();
     }
 
+    // The check stays small enough to inline at every setter; the walk is out of line.
     protected void MarkDirty()
     {
-        if (_dirty) return; // descendants of a dirty node are dirty already
+        if (!_dirty) MarkDirtyNow(); // descendants of a dirty node are dirty already
+    }
+
+    private void MarkDirtyNow()
+    {
         _dirty = true;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        for (int i = 0; i < _children.Count; i++)
+        {
+            var child = _children[i];
+            if (!child._dirty) child.MarkDirtyNow();
+        }
         if (_colliders != null)
             for (int i = 0; i < _colliders.Count; i++) _colliders[i].PlacementChanged();
         OnTransformChanged();
@@ -215,9 +224,14 @@ public class Transform : Component
         sin = _axisSin;
     }
 
+    // Most reads find the matrix up to date: that check inlines into every getter.
     private void Refresh()
     {
-        if (!_dirty) return;
+        if (_dirty) Recompute();
+    }
+
+    private void Recompute()
+    {
         int rotBits = BitConverter.SingleToInt32Bits(_localEuler.Z);
         if (!_localTrigKnown || rotBits != _localRot)
         {
@@ -242,7 +256,7 @@ public class Transform : Component
         else
         {
             var p = _parent;
-            p.Refresh();
+            if (p._dirty) p.Recompute();
             _a = p._a * la + p._c * lb; _b = p._b * la + p._d * lb;
             _c = p._a * lc + p._c * ld; _d = p._b * lc + p._d * ld;
             _tx = p._a * _localPosition.X + p._c * _localPosition.Y + p._tx;
