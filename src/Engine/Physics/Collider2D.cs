@@ -36,6 +36,9 @@ public abstract class Collider2D : Behaviour
     /// <summary>Its item in the world's grid while registered, else -1.</summary>
     internal int GridSlot = -1;
 
+    /// <summary>Its index in the world's registry at the last full snapshot.</summary>
+    internal int SnapIndex;
+
     // The world's last read of the circle, its box and its kind (in the grid, oversized or not finite),
     // good while it has not moved since.
     internal bool SnapKnown;
@@ -46,7 +49,17 @@ public abstract class Collider2D : Behaviour
     public Vector2 Offset { get => _offset; set { _offset = value; PlacementChanged(); } }
 
     /// <summary>A trigger reports contacts but never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (value == _isTrigger) return;
+            _isTrigger = value;
+            PhysicsWorld.PairRulesChanged();
+        }
+    }
+    private bool _isTrigger;
 
     /// <summary>The rigid body this collider moves with (on its object or a parent), or null.</summary>
     public Rigidbody2D? AttachedRigidbody => World != null ? Body : GetComponentInParent<Rigidbody2D>();

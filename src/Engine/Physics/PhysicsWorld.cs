@@ -101,6 +101,18 @@ public sealed class PhysicsWorld
 
     internal static void BodyLayoutChanged() => Interlocked.Increment(ref _bodyLayout);
 
+    /// <summary>Bumped when something a snapshot copies besides the circle changes: an object's layer,
+    /// a collider's trigger flag, a body's kinematic flag.</summary>
+    internal static int PairRules => _pairRules;
+    private static int _pairRules;
+
+    internal static void PairRulesChanged() => Interlocked.Increment(ref _pairRules);
+
+    // What the last full snapshot was taken under: while all of it holds and no collider joined or
+    // left, only the moved colliders need reading again.
+    private bool _registryChanged = true;
+    private int _snapLayout, _snapRules;
+
     public PhysicsWorld()
     {
         for (int i = 0; i < 32; i++) _layerMasks[i] = -1;
@@ -181,6 +193,7 @@ public sealed class PhysicsWorld
         c.OwnerTransform.Watch(c);
         c.GridSlot = TakeSlot();
         c.SnapKnown = false;
+        _registryChanged = true;
         MarkMoved(c);
     }
 
@@ -206,6 +219,7 @@ public sealed class PhysicsWorld
         // Out of the grid now: nothing looks a left collider up there again.
         if (c.GridSlot >= 0) ReleaseSlot(c.GridSlot);
         c.GridSlot = -1;
+        _registryChanged = true;
         int at = IndexOf(c.Id);
         if (at >= 0)
         {
@@ -339,14 +353,23 @@ public sealed class PhysicsWorld
         // same) has the same circle and cells: those are kept on the collider and copied, not worked out.
         bool cellsKept = inv == _snapInv;
         _gridReady = false;
+        int layout = BodyLayout, rules = PairRules;
+        if (cellsKept && !_registryChanged && layout == _snapLayout && rules == _snapRules && SnapshotMoved(inv))
+        {
+            ClearMoved();
+            return;
+        }
+        _registryChanged = false;
+        _snapLayout = layout;
+        _snapRules = rules;
         _snapInv = inv;
         _snapMaxR = 0;
         _oversizedCount = 0;
         _looseCount = 0;
-        int layout = BodyLayout;
         for (int i = 0; i < _count; i++)
         {
             var c = _colliders[i];
+            c.SnapIndex = i;
             // Mostly the same objects as last step: a compare is cheaper than a checked, barriered store.
             if (!ReferenceEquals(_snap[i], c)) _snap[i] = c;
             var go = c.Owner!;
@@ -385,11 +408,7 @@ public sealed class PhysicsWorld
             else if (r > _snapMaxR) _snapMaxR = r;
             _flags[i] = flags;
         }
-        // Everything moved was read afresh above, which also leaves every watched transform clean, so
-        // any later change is heard again.
-        for (int k = 0; k < _movedCount; k++) _moved[k].Moved = false;
-        Array.Clear(_moved, 0, _movedCount);
-        _movedCount = 0;
+        ClearMoved();
         // Let go of objects that left since the last snapshot.
         if (_snapshotCount > _count)
         {
@@ -398,6 +417,38 @@ public sealed class PhysicsWorld
             Array.Clear(_snap, _count, _snapshotCount - _count);
         }
         _snapshotCount = _count;
+    }
+
+    // Everything moved was read afresh, which also leaves every watched transform clean, so any
+    // later change is heard again.
+    private void ClearMoved()
+    {
+        for (int k = 0; k < _movedCount; k++) _moved[k].Moved = false;
+        Array.Clear(_moved, 0, _movedCount);
+        _movedCount = 0;
+    }
+
+    /// <summary>The snapshot of a step where the registry, bodies, layers and flags are as last time:
+    /// only the moved colliders are read again. False when one of them goes out of the grid or comes
+    /// back into it (the loose lists change): the full snapshot then runs.</summary>
+    private bool SnapshotMoved(float inv)
+    {
+        for (int k = 0; k < _movedCount; k++)
+        {
+            var c = _moved[k];
+            if (c.World != this) continue; // left since: then the registry changed too
+            byte kind = c.SnapKind;
+            Read(c, c.GridSlot, inv);
+            if (kind != 0 || c.SnapKind != 0) return false;
+            int i = c.SnapIndex;
+            _x[i] = c.SnapX; _y[i] = c.SnapY; _r[i] = c.SnapR;
+            _minX[i] = c.SnapMinX; _minY[i] = c.SnapMinY; _maxX[i] = c.SnapMaxX; _maxY[i] = c.SnapMaxY;
+        }
+        float maxR = 0;
+        for (int i = 0; i < _count; i++)
+            if ((_flags[i] & (FlagSkip | FlagOversized)) == 0 && _r[i] > maxR) maxR = _r[i];
+        _snapMaxR = maxR;
+        return true;
     }
 
     // Reads the collider's circle from its transform as it is now and lists it in the grid where it lies.

@@ -24,7 +24,17 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>Mass for forces and pushes; values at or below zero are taken as a tiny mass.</summary>
     public float Mass { get => _mass; set => _mass = value > 1e-4f ? value : 1e-4f; }
 
-    public bool IsKinematic { get; set; }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (value == _isKinematic) return;
+            _isKinematic = value;
+            PhysicsWorld.PairRulesChanged();
+        }
+    }
+    private bool _isKinematic;
 
     /// <summary>Multiplies <see cref="Physics2D.Gravity"/> (zero by default: the field is seen from above).</summary>
     public float GravityScale { get; set; } = 1f;

@@ -49,7 +49,13 @@ public sealed class GameObject
     public int Layer
     {
         get => _layer;
-        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layers are 0..31");
+        set
+        {
+            if (value is < 0 or >= 32) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0..31");
+            if (value == _layer) return;
+            _layer = value;
+            Physics.PhysicsWorld.PairRulesChanged();
+        }
     }
 
     public string Tag { get => _tag; set => _tag = value ?? "Untagged"; }

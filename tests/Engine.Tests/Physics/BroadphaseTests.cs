@@ -57,6 +57,7 @@ public class BroadphaseTests
         using var world = TestWorld.Fresh();
         var physics = EngineContext.Current.Physics;
         physics.CellSize = cellSize;
+        physics.IgnoreLayerCollision(0, 3);
         var rng = new Random(seed);
         var colliders = new List<CircleCollider2D>();
         var touching = new HashSet<(Collider2D, Collider2D)>();
@@ -76,13 +77,18 @@ public class BroadphaseTests
         {
             foreach (var c in colliders)
             {
-                switch (rng.Next(40))
+                int roll = rng.Next(40);
+                // Most steps nobody joins or leaves: the world then reads only what moved or changed.
+                if (step % 4 != 0 && roll is 21 or 22) roll = 0;
+                switch (roll)
                 {
                     case < 20: c.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, 0) * 0.4f; break;
                     case 20: c.MoveTo(-8 + 16 * rng.NextSingle(), -8 + 16 * rng.NextSingle()); break; // a jump far across the grid
                     case 21: c.Enabled = !c.Enabled; break;
                     case 22: c.GameObject.SetActive(!c.GameObject.ActiveSelf); break;
                     case 23: c.Radius = 0.05f + 2 * rng.NextSingle(); break;
+                    case 24: c.GameObject.Layer = c.GameObject.Layer == 0 ? 3 : 0; break; // still, but now meeting others
+                    case 25: c.IsTrigger = !c.IsTrigger; break; // two solids without bodies never meet
                 }
             }
             var parent = parents[rng.Next(parents.Length)];
@@ -100,6 +106,8 @@ public class BroadphaseTests
             for (int i = 0; i < live.Count; i++)
                 for (int j = i + 1; j < live.Count; j++)
                 {
+                    if (!live[i].IsTrigger && !live[j].IsTrigger) continue;
+                    if (physics.GetIgnoreLayerCollision(live[i].GameObject.Layer, live[j].GameObject.Layer)) continue;
                     if (Vector2.Distance(live[i].WorldCenter, live[j].WorldCenter) >= live[i].WorldRadius + live[j].WorldRadius) continue;
                     expected.Add((live[i], live[j]));
                     expected.Add((live[j], live[i]));
@@ -107,6 +115,24 @@ public class BroadphaseTests
             Assert.True(expected.SetEquals(touching), $"step {step}: {expected.Except(touching).Count()} pairs missed, {touching.Except(expected).Count()} too many");
             Assert.Equal(expected.Count / 2, physics.ContactCount);
         }
+    }
+
+    [Fact]
+    public void ABodyMadeDynamicBetweenStepsIsPushedAtTheNextStep()
+    {
+        using var world = World();
+        var a = Circle("a", 0, 0, 0.5f, trigger: false);
+        var b = Circle("b", 0.5f, 0, 0.5f, trigger: false);
+        var body = b.GameObject.AddComponent<Rigidbody2D>();
+        body.IsKinematic = true;
+        world.Step();
+        world.Step();
+        Assert.Equal(0.5f, b.Transform.Position.X); // two still solids: nothing to push
+
+        body.IsKinematic = false;
+        world.Step();
+        Assert.True(b.Transform.Position.X >= 1f - 1e-4f, $"b at {b.Transform.Position.X}");
+        Assert.Equal(0f, a.Transform.Position.X);
     }
 
     [Fact]
