@@ -108,10 +108,15 @@ public sealed class PhysicsWorld
 
     internal static void PairRulesChanged() => Interlocked.Increment(ref _pairRules);
 
-    // What the last full snapshot was taken under: while all of it holds and no collider joined or
-    // left, only the moved colliders need reading again.
+    // What the last full snapshot was taken under: while all of it holds, no collider joined or left
+    // and the layer matrix is the same, only the moved colliders need reading again, and only their
+    // pairs finding again.
     private bool _registryChanged = true;
     private int _snapLayout, _snapRules;
+    private int[] _movers = new int[64]; // registry indices read again by this step's snapshot
+    private int _moverCount = -1;        // -1: a full snapshot, every pair found afresh
+    private int[] _moverMark = new int[256];
+    private int _moverStamp;
 
     public PhysicsWorld()
     {
@@ -151,6 +156,7 @@ public sealed class PhysicsWorld
     public void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if (!ValidLayers(layer1, layer2)) return;
+        _registryChanged = true; // last step's pairs were found under the old matrix
         if (ignore)
         {
             _layerMasks[layer1] &= ~(1 << layer2);
@@ -359,6 +365,7 @@ public sealed class PhysicsWorld
             ClearMoved();
             return;
         }
+        _moverCount = -1;
         _registryChanged = false;
         _snapLayout = layout;
         _snapRules = rules;
@@ -433,6 +440,7 @@ public sealed class PhysicsWorld
     /// back into it (the loose lists change): the full snapshot then runs.</summary>
     private bool SnapshotMoved(float inv)
     {
+        _moverCount = 0;
         for (int k = 0; k < _movedCount; k++)
         {
             var c = _moved[k];
@@ -441,6 +449,8 @@ public sealed class PhysicsWorld
             Read(c, c.GridSlot, inv);
             if (kind != 0 || c.SnapKind != 0) return false;
             int i = c.SnapIndex;
+            if (_moverCount == _movers.Length) Array.Resize(ref _movers, _moverCount * 2);
+            _movers[_moverCount++] = i;
             _x[i] = c.SnapX; _y[i] = c.SnapY; _r[i] = c.SnapR;
             _minX[i] = c.SnapMinX; _minY[i] = c.SnapMinY; _maxX[i] = c.SnapMaxX; _maxY[i] = c.SnapMaxY;
         }
@@ -487,6 +497,12 @@ public sealed class PhysicsWorld
 
     private void FindPairs()
     {
+        if (_moverCount >= 0)
+        {
+            FindMoverPairs();
+            _gridReady = true;
+            return;
+        }
         _pairCount = 0;
         _solidCount = 0;
         // The snapshot has listed every collider where it is now. Pairs are sorted before use, so
@@ -521,6 +537,65 @@ public sealed class PhysicsWorld
                 if (o < j) TestPair(o, j, -1); else TestPair(j, o, -1);
             }
         }
+    }
+
+    /// <summary>Last step's pairs between colliders that stayed put hold as they were; the movers' pairs
+    /// are found again from the grid cells each mover covers.</summary>
+    private void FindMoverPairs()
+    {
+        if (++_moverStamp == int.MaxValue)
+        {
+            Array.Clear(_moverMark);
+            _moverStamp = 1;
+        }
+        int mover = _moverStamp;
+        for (int k = 0; k < _moverCount; k++) _moverMark[_movers[k]] = mover;
+        _pairCount = KeepStillPairs(_pairs, _pairCount, mover);
+        _solidCount = KeepStillPairs(_solidPairs, _solidCount, mover);
+
+        var slotIndex = _slotIndex;
+        for (int k = 0; k < _moverCount; k++)
+        {
+            int m = _movers[k];
+            if (++_queryStamp == int.MaxValue)
+            {
+                Array.Clear(_queryMark);
+                _queryStamp = 1;
+            }
+            int seen = _queryStamp;
+            _queryMark[m] = seen;
+            _grid.Range(_colliders[m].GridSlot, out int cx0, out int cy0, out int cx1, out int cy1);
+            for (int cy = cy0; cy <= cy1; cy++)
+            {
+                for (int cx = cx0; cx <= cx1; cx++)
+                {
+                    for (int e = _grid.First(cx, cy); e >= 0; e = _grid.Next(e))
+                    {
+                        int j = slotIndex[_grid.Item(e)];
+                        if (_queryMark[j] == seen) continue;
+                        _queryMark[j] = seen;
+                        if (_moverMark[j] == mover && j < m) continue; // two movers: found from the lower one
+                        if (m < j) TestPair(m, j, -1); else TestPair(j, m, -1);
+                    }
+                }
+            }
+            for (int q = 0; q < _oversizedCount; q++)
+            {
+                int o = _oversized[q];
+                if (o < m) TestPair(o, m, -1); else TestPair(m, o, -1);
+            }
+        }
+    }
+
+    private int KeepStillPairs(long[] pairs, int count, int mover)
+    {
+        int n = 0;
+        for (int q = 0; q < count; q++)
+        {
+            long pair = pairs[q];
+            if (_moverMark[(int)(pair >> 32)] != mover && _moverMark[(int)pair] != mover) pairs[n++] = pair;
+        }
+        return n;
     }
 
     private void TestPair(int i, int j, int bucket)
@@ -914,7 +989,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref _minX, size); Array.Resize(ref _minY, size); Array.Resize(ref _maxX, size); Array.Resize(ref _maxY, size);
         Array.Resize(ref _layer, size); Array.Resize(ref _flags, size);
         Array.Resize(ref _owner, size); Array.Resize(ref _body, size);
-        Array.Resize(ref _snap, size); Array.Resize(ref _queryMark, size);
+        Array.Resize(ref _snap, size); Array.Resize(ref _queryMark, size); Array.Resize(ref _moverMark, size);
     }
 
     private enum TriggerPhase : byte { Enter, Stay, Exit }

@@ -43,6 +43,12 @@ internal sealed class SpatialGrid
 
     public bool IsListed(int item) => item < _listed.Length && _listed[item];
 
+    /// <summary>The cell range a listed item is listed over.</summary>
+    public void Range(int item, out int cx0, out int cy0, out int cx1, out int cy1)
+    {
+        cx0 = _x0[item]; cy0 = _y0[item]; cx1 = _x1[item]; cy1 = _y1[item];
+    }
+
     public static int Hash(int cx, int cy)
     {
         unchecked

@@ -78,8 +78,11 @@ public class BroadphaseTests
             foreach (var c in colliders)
             {
                 int roll = rng.Next(40);
-                // Most steps nobody joins or leaves: the world then reads only what moved or changed.
+                // Joins and leaves every fourth step, layer and trigger changes on the step after; between
+                // them only moves and new sizes, when the world reads only what moved and finds only the
+                // movers' pairs again.
                 if (step % 4 != 0 && roll is 21 or 22) roll = 0;
+                if (step % 4 != 1 && roll is 24 or 25) roll = 0;
                 switch (roll)
                 {
                     case < 20: c.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, rng.NextSingle() - 0.5f, 0) * 0.4f; break;
@@ -98,7 +101,7 @@ public class BroadphaseTests
                 case 1: parent.LocalScale = Vector3.One * (0.5f + rng.NextSingle()); break;
                 case 2: parent.LocalRotation = rng.Next(360); break;
             }
-            if (step % 10 == 5) Add();
+            if (step % 20 == 4) Add();
             physics.Step(0.02f);
 
             var expected = new HashSet<(Collider2D, Collider2D)>();
