@@ -264,6 +264,14 @@ public class Transform : Component
             _tz = p._tz + _localPosition.Z;
             _worldRot = p._worldRot + _localEuler.Z;
             _lossyScale = Vector3.Scale(p._lossyScale, _localScale);
+            // Under an unturned parent the world rotation is the local one, bit for bit: its axis comes free too.
+            if (BitConverter.SingleToInt32Bits(_worldRot) == rotBits)
+            {
+                _axisKnown = true;
+                _axisRot = rotBits;
+                _axisCos = cos;
+                _axisSin = sin;
+            }
         }
         _dirty = false;
     }

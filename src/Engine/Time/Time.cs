@@ -7,7 +7,16 @@ public static class Time
     private static Clock C => EngineContext.Current.Clock;
 
     /// <summary>Scaled seconds since the previous frame (the fixed step inside a physics step).</summary>
-    public static float DeltaTime => C.InFixedStep ? C.FixedDeltaTime : C.DeltaTime;
+    // Read by every moving thing every frame, often from methods too big for the inliner's budget.
+    public static float DeltaTime
+    {
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            var c = C;
+            return c.InFixedStep ? c.FixedDeltaTime : c.DeltaTime;
+        }
+    }
     public static float UnscaledDeltaTime => C.UnscaledDeltaTime;
     public static float FixedDeltaTime { get => C.FixedDeltaTime; set => C.FixedDeltaTime = value; }
     /// <summary>Scaled seconds since the world started.</summary>

@@ -39,6 +39,15 @@ public class TransformTrigTests
         parent.LocalRotation = 180;
         AssertNear(new Vector3(4, 0, 0), child.Position);
         AssertNear(new Vector3(0, -1, 0), parent.Up);
+
+        // A child's axis: from its own turn under an unturned parent, from both turns otherwise.
+        parent.LocalRotation = 0;
+        child.LocalRotation = 90;
+        AssertNear(new Vector3(-1, 0, 0), child.Up);
+        parent.LocalRotation = 180;
+        AssertNear(new Vector3(1, 0, 0), child.Up);
+        child.LocalRotation = 0;
+        AssertNear(new Vector3(0, -1, 0), child.Up);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
