@@ -3,8 +3,9 @@ namespace Engine.Physics;
 /// <summary>
 /// The world's 2D physics, stepped once per fixed step right after FixedUpdate. A step moves the
 /// rigid bodies, snapshots every enabled collider from its transform as it is now (so objects moved
-/// by code count like bodies do), finds overlapping pairs on a hashed grid, pushes solid pairs
-/// apart, compares the trigger pairs with the last step's and then calls the behaviours:
+/// by code count like bodies do; only those whose transform or shape changed are read again), finds
+/// overlapping pairs on a hashed grid kept from step to step (only the movers' pairs are looked for
+/// again while nothing joined or left), pushes solid pairs apart, compares the trigger pairs with the last step's and then calls the behaviours:
 /// OnTriggerEnter2D on the first step of an overlap, OnTriggerStay2D on later ones and
 /// OnTriggerExit2D when the pair separates or a collider leaves (disabled, deactivated, destroyed).
 ///
