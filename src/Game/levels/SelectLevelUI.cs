@@ -40,7 +40,8 @@ public sealed class SelectLevelUI : PanelBase
 
     public void OnLevelButtonClick(int level)
     {
-        UiManager.Instance?.startUI?.SelectLevel(level);
+        // A tap the start screen's guard refused (too soon after the last) starts nothing: the choice stays open.
+        if (UiManager.Instance?.startUI is { } start && !start.SelectLevel(level)) return;
         ClosePanel(null);
     }
 

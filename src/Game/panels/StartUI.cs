@@ -208,10 +208,11 @@ public sealed class StartUI : PanelBase
         UiManager.Instance?.selecteLevelUI?.OpenPanel(null);
     }
 
-    /// <summary>The level select screen's choice: the level match, its multiplier, the level panel; this screen closes.</summary>
-    public void SelectLevel(int level)
+    /// <summary>The level select screen's choice: the level match, its multiplier, the level panel; this screen closes.
+    /// Answers false when the tap guard refused the tap (nothing started).</summary>
+    public bool SelectLevel(int level)
     {
-        if (IsClickLimit()) return;
+        if (IsClickLimit()) return false;
         var ui = UiManager.Instance;
         GameManager.Instance?.CreatLevelGame();
         var panel = ui?.levelPanel;
@@ -221,6 +222,7 @@ public sealed class StartUI : PanelBase
             panel.OpenPanel(null);
         }
         ClosePanel(null);
+        return true;
     }
 
     /// <summary>The tutorial start (first launch, or the settings screen's tutorial button): the start

@@ -20,6 +20,8 @@ public sealed class LevelModeEndToEndTests
         game.Click("levelButton");
         game.WaitForScreen("level-select");
         game.Screenshot(Shot("2-select"), once: "Buttons/levelButton2");
+        // The start screen refuses a tap within 0.2 s of the last one (the level button's); a player's second tap comes later.
+        Thread.Sleep(300);
         game.Click("Buttons/levelButton2");
         game.WaitForScreen("level");
         game.WaitForState("level.waves", 1);

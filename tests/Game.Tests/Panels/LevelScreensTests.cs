@@ -43,6 +43,24 @@ public class LevelScreensTests
     }
 
     [Fact]
+    public void ALevelTapTooSoonAfterTheLastKeepsTheChoiceOpenAndTheNextOneStartsTheLevel()
+    {
+        var w = new PanelWorld().ToStartScreen();
+        w.Host.RunFor(0.3);
+        w.Click(w.Start.levelButton!);
+        var select = w.Ui.selecteLevelUI!;
+        w.Click(select.buttons[2]); // two frames after the level button: the tap guard refuses it
+        Assert.True(select.GameObject.ActiveSelf, "a refused tap closed the level choice");
+        Assert.False(w.Ui.levelPanel!.GameObject.ActiveSelf);
+        Assert.Contains("点太快了，等下再点", w.Toasts());
+        w.Host.RunFor(0.3);
+        w.Click(select.buttons[2]);
+        Assert.True(w.Host.RunUntil(() => w.Ui.levelPanel.npcCount > 0, 4), "no wave came");
+        Assert.False(select.GameObject.ActiveSelf);
+        Assert.Equal(3, w.Ui.levelPanel.level);
+    }
+
+    [Fact]
     public void HomeCreditsTheCollectedGoldPlusTen()
     {
         var (w, panel) = IntoLevel(2);
