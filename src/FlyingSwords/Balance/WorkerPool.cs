@@ -30,7 +30,7 @@ public static class WorkerPool
         {
             var thread = new Thread(() =>
             {
-                try { Serve(planLine, queue, results, progress); }
+                try { Serve(planLine, queue, results, progress, workers); }
                 catch (Exception e) { failures.Enqueue(e.Message); }
             }) { IsBackground = true, Name = "simulate worker " + w };
             thread.Start();
@@ -41,9 +41,9 @@ public static class WorkerPool
         return results;
     }
 
-    private static void Serve(string planLine, ConcurrentQueue<int> queue, MatchSimulator.MatchResult[] results, Action<int, int>? progress)
+    private static void Serve(string planLine, ConcurrentQueue<int> queue, MatchSimulator.MatchResult[] results, Action<int, int>? progress, int workers)
     {
-        using var process = Start();
+        using var process = Start(workers);
         var errors = new StringBuilder();
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         process.BeginErrorReadLine();
@@ -92,8 +92,13 @@ public static class WorkerPool
         return $"a worker stopped (exit {process.ExitCode})" + (last.Length > 0 ? ": " + last : "");
     }
 
-    /// <summary>This program again, the same way it was started: its own executable, or `dotnet` and its assembly.</summary>
-    public static ProcessStartInfo WorkerStart()
+    /// <summary>Below this many workers per core, workers recompile hot code at once, as the program does.</summary>
+    private const double EagerRecompileShare = 0.8;
+
+    /// <summary>This program again, the same way it was started: its own executable, or `dotnet` and its assembly.
+    /// With nearly every core playing a match, a worker waits the runtime's usual 100 ms before it recompiles
+    /// hot code: its compiler thread would otherwise take a core from the matches just as they start.</summary>
+    public static ProcessStartInfo WorkerStart(int workers = 1)
     {
         string host = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(host)
@@ -111,8 +116,11 @@ public static class WorkerPool
             start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
         start.ArgumentList.Add("simulate");
         start.ArgumentList.Add("--worker");
+        const string delay = "DOTNET_TC_CallCountingDelayMs";
+        if (workers > EagerRecompileShare * Environment.ProcessorCount && Environment.GetEnvironmentVariable(delay) == null)
+            start.Environment[delay] = "100";
         return start;
     }
 
-    private static Process Start() => Process.Start(WorkerStart()) ?? throw new WorkerFailedException("a worker did not start");
+    private static Process Start(int workers) => Process.Start(WorkerStart(workers)) ?? throw new WorkerFailedException("a worker did not start");
 }
