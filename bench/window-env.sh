@@ -1,13 +1,8 @@
 #!/bin/sh
-# Shared by the window benchmarks: builds the game in Release into its own slot and makes sure an X
-# display exists (starts Xvfb when DISPLAY is unset, stopped on exit). Source it after setting `slot`;
-# it sets `exe` (the built FlyingSwords.dll).
-root=$(cd "$(dirname "$0")/../.." && pwd)
+# Shared by the window benchmarks: the build of bench/build-env.sh (`root`, `exe`, `release_folder`),
+# and an X display (starts Xvfb when DISPLAY is unset, stopped on exit). Source it after setting `slot`.
+. "$(dirname "$0")/../build-env.sh"
 export ALSOFT_DRIVERS=${ALSOFT_DRIVERS:-null}
-
-FS_BUILD_SLOT=$slot dotnet build "$root/src/FlyingSwords/FlyingSwords.csproj" -c Release -v q -nologo >/dev/null
-exe="$root/.artifacts/$slot/bin/FlyingSwords/release/FlyingSwords.dll"
-[ -f "$exe" ] || { echo "build output not found: $exe" >&2; exit 1; }
 
 xvfb_pid=
 if [ -z "${DISPLAY:-}" ]; then

@@ -11,7 +11,6 @@
 set -eu
 runs=${1:-5}
 which=${2:-both}
-root=$(cd "$(dirname "$0")/../.." && pwd)
 slot=${FS_BUILD_SLOT:-bench-simulate}
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
@@ -38,14 +37,7 @@ print(f"{name}: first match {st.median(cold):.0f}x, the same match warm {st.medi
 PY
 }
 
+. "$(dirname "$0")/../build-env.sh"
 echo "load average $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
-if [ "$which" != release ]; then
-  FS_BUILD_SLOT=$slot dotnet build "$root/src/FlyingSwords/FlyingSwords.csproj" -c Release -v q -nologo >/dev/null
-  measure build dotnet "$root/.artifacts/$slot/bin/FlyingSwords/release/FlyingSwords.dll"
-fi
-if [ "$which" != build ]; then
-  release=${FS_RELEASE:-$root/.artifacts/$slot/release}
-  [ -n "${FS_RELEASE:-}" ] || "$root/tools/publish.sh" --out "$release" >/dev/null
-  [ -x "$release/FlyingSwords" ] || { echo "no release found in $release" >&2; exit 1; }
-  measure release "$release/FlyingSwords"
-fi
+[ "$which" = release ] || measure build dotnet "$exe"
+if [ "$which" != build ]; then release=$(release_folder); measure release "$release/FlyingSwords"; fi

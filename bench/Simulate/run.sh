@@ -16,7 +16,6 @@ matches=${1:-64}
 [ $# -gt 0 ] && shift
 which=both
 case ${1:-} in build|release|both) which=$1; shift ;; esac
-root=$(cd "$(dirname "$0")/../.." && pwd)
 slot=${FS_BUILD_SLOT:-bench-simulate}
 cores=$(nproc)
 
@@ -51,15 +50,6 @@ measure() {
 }
 
 extra="$*"
-if [ "$which" != release ]; then
-  FS_BUILD_SLOT=$slot dotnet build "$root/src/FlyingSwords/FlyingSwords.csproj" -c Release -v q -nologo >/dev/null
-  exe="$root/.artifacts/$slot/bin/FlyingSwords/release/FlyingSwords.dll"
-  [ -f "$exe" ] || { echo "build output not found: $exe" >&2; exit 1; }
-  measure build dotnet "$exe"
-fi
-if [ "$which" != build ]; then
-  release=${FS_RELEASE:-$root/.artifacts/$slot/release}
-  [ -n "${FS_RELEASE:-}" ] || "$root/tools/publish.sh" --out "$release" >/dev/null
-  [ -x "$release/FlyingSwords" ] || { echo "no release found in $release" >&2; exit 1; }
-  measure release "$release/FlyingSwords"
-fi
+. "$(dirname "$0")/../build-env.sh"
+[ "$which" = release ] || measure build dotnet "$exe"
+if [ "$which" != build ]; then release=$(release_folder); measure release "$release/FlyingSwords"; fi

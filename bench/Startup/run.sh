@@ -16,11 +16,7 @@ slot=${FS_BUILD_SLOT:-bench-startup}
 
 FS_BUILD_SLOT=$slot-jit dotnet build "$root/src/FlyingSwords/FlyingSwords.csproj" -c Release -p:ReadyToRunOnBuild=false -v q -nologo >/dev/null
 jit="$root/.artifacts/$slot-jit/bin/FlyingSwords/release/FlyingSwords.dll"
-release=${FS_RELEASE:-$root/.artifacts/$slot/release}
-if [ -z "${FS_RELEASE:-}" ]; then
-  "$root/tools/publish.sh" --out "$release" >/dev/null
-fi
-[ -x "$release/FlyingSwords" ] || { echo "no release found in $release" >&2; exit 1; }
+release=$(release_folder)
 
 # one run of a command line that plays: prints milliseconds from launch to the first frame
 measure() {

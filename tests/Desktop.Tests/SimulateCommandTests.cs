@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
+using Desktop.Tests.Commands;
 
 namespace Desktop.Tests;
 
@@ -8,18 +8,9 @@ namespace Desktop.Tests;
 /// refused before anything is played.</summary>
 public sealed class SimulateCommandTests
 {
-    private static readonly string Exe = Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll");
+    private static readonly string Exe = ChildProcess.Exe;
 
-    private static (int code, string stdout, string stderr) Run(string file, params string[] args)
-    {
-        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "simulate did not finish");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int code, string stdout, string stderr) Run(string file, params string[] args) => ChildProcess.Run(file, args);
 
     [Fact]
     public void IntoAPipeOnlyTheReportIsWritten()

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Desktop.Tests.Commands;
 
 namespace Desktop.Tests.Level;
 
@@ -9,19 +9,7 @@ namespace Desktop.Tests.Level;
 /// side by side in JSON and on a report page, bad input refused before any run.</summary>
 public sealed class LevelSimulateCommandTests
 {
-    private static readonly string Exe = Path.Combine(AppContext.BaseDirectory, "FlyingSwords.dll");
-
-    private static (int code, string stdout, string stderr) Run(params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(Exe);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "simulate did not finish");
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int code, string stdout, string stderr) Run(params string[] args) => ChildProcess.Run("dotnet", [ChildProcess.Exe, .. args]);
 
     [Fact]
     public void ItReportsEveryWaveAndRepeatsForASeed()
